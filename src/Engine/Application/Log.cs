@@ -1,0 +1,51 @@
+using System.Diagnostics;
+
+namespace Engine;
+
+public enum LogKind { Info, Warning, Error, Exception }
+
+/// <summary>
+/// The engine log. Every line goes to standard error and to <see cref="MessageReceived"/>,
+/// which the game's own debug log listens to.
+/// </summary>
+public static class Log
+{
+    /// <summary>Raised for every line: text, stack trace (may be empty) and kind.</summary>
+    public static event Action<string, string, LogKind> MessageReceived;
+
+    /// <summary>Tests switch this off to keep their output readable.</summary>
+    public static bool EchoToStandardError { get; set; } = true;
+
+    public static void Info(object message) => Write(message?.ToString() ?? "Null", LogKind.Info, null);
+    public static void Warning(object message) => Write(message?.ToString() ?? "Null", LogKind.Warning, null);
+    public static void Error(object message) => Write(message?.ToString() ?? "Null", LogKind.Error, null);
+
+    public static void Exception(Exception e)
+    {
+        if (e == null) return;
+        Write(e.GetType().Name + ": " + e.Message, LogKind.Exception, e.StackTrace ?? "");
+    }
+
+    static int s_depth;
+
+    static void Write(string text, LogKind kind, string stack)
+    {
+        if (EchoToStandardError)
+        {
+            string prefix = kind switch { LogKind.Warning => "[warn] ", LogKind.Error => "[error] ", LogKind.Exception => "[exception] ", _ => "" };
+            Console.Error.WriteLine(prefix + text);
+            if (!string.IsNullOrEmpty(stack) && kind == LogKind.Exception) Console.Error.WriteLine(stack);
+        }
+        // A listener that logs from inside its handler must not recurse forever.
+        if (s_depth > 0) return;
+        var handlers = MessageReceived;
+        if (handlers == null) return;
+        if (stack == null && kind != LogKind.Info) stack = new StackTrace(2, false).ToString();
+        s_depth++;
+        try { handlers(text, stack ?? "", kind); }
+        catch (Exception e) { Console.Error.WriteLine("[log listener failed] " + e.Message); }
+        finally { s_depth--; }
+    }
+
+    internal static void ResetListeners() => MessageReceived = null;
+}

@@ -1,0 +1,26 @@
+namespace Engine;
+
+/// <summary>A part attached to a scene object. Its owner is fixed for life.</summary>
+public abstract class Component : EngineObject
+{
+    internal SceneObject m_owner;
+    internal long m_creationIndex;
+
+    public SceneObject SceneObject => m_owner;
+    public Transform Transform => m_owner?.Transform;
+
+    public override string Name { get => m_owner?.Name ?? ""; set { if (m_owner != null) m_owner.Name = value; } }
+    public string Tag { get => m_owner?.Tag; set { if (m_owner != null) m_owner.Tag = value; } }
+
+    public T GetComponent<T>() where T : class => m_owner?.GetComponent<T>();
+    public T GetComponentInChildren<T>(bool includeInactive = false) where T : class => m_owner?.GetComponentInChildren<T>(includeInactive);
+    public T GetComponentInParent<T>() where T : class => m_owner?.GetComponentInParent<T>();
+    public T[] GetComponents<T>() where T : class => m_owner?.GetComponents<T>() ?? Array.Empty<T>();
+    public T[] GetComponentsInChildren<T>(bool includeInactive = false) where T : class => m_owner?.GetComponentsInChildren<T>(includeInactive) ?? Array.Empty<T>();
+
+    /// <summary>Runs an operation by name on every component of this component's object.</summary>
+    public void SendMessage(string operation, object argument = null) => m_owner?.SendMessage(operation, argument);
+
+    /// <summary>Called when a template copy is made, after field values were copied; override to deep-copy owned data.</summary>
+    protected internal virtual void OnCopied(Component original) { }
+}

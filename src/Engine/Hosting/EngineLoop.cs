@@ -1,0 +1,125 @@
+using System.Numerics;
+
+namespace Engine;
+
+/// <summary>
+/// Runs one frame in the engine's fixed order, the same for the headless host and the window:
+/// 1 apply a pending scene load; 2 advance time and sample input; 3 start new behaviours;
+/// 4 update; 5 resume routines; 6 advance animation systems; 7 after-update; 8 remove what was
+/// destroyed; 9 GUI events; 10 draw (window only); 11 end-of-frame routines and screenshots.
+/// Application pause and quit arrive between frames.
+/// </summary>
+public static class EngineLoop
+{
+    static readonly List<IFrameSystem> s_systems = new();
+    static readonly List<IGuiEventHook> s_guiHooks = new();
+    static readonly List<Action> s_resetActions = new();
+    static readonly GuiEvent s_event = new();
+    static Vector2 s_lastGuiMouse;
+
+    /// <summary>Raised at the end of each frame (after end-of-frame routines): hosts take screenshots here.</summary>
+    public static event Action EndOfFrame;
+
+    public static void AddSystem(IFrameSystem system) { if (!s_systems.Contains(system)) s_systems.Add(system); }
+    public static void RemoveSystem(IFrameSystem system) => s_systems.Remove(system);
+    public static void AddGuiHook(IGuiEventHook hook) { if (!s_guiHooks.Contains(hook)) s_guiHooks.Add(hook); }
+
+    /// <summary>
+    /// Registers a reset that a fresh run (a new process, as a test sees it) needs: static caches and
+    /// single instances of engine services and of the game.
+    /// </summary>
+    public static void OnReset(Action reset) { if (!s_resetActions.Contains(reset)) s_resetActions.Add(reset); }
+
+    /// <summary>Forgets everything alive, as if the process had just started (keeps registered scenes).</summary>
+    public static void ResetAll(Func<float> realtime = null)
+    {
+        World.Reset();
+        RoutineScheduler.Reset();
+        Scenes.Reset();
+        Input.Reset();
+        Screen.Reset();
+        GameTime.Reset(realtime);
+        TextResources.ClearCache();
+        Draw2D.Reset();
+        SettingsStore.Reload();
+        App.ResetForNewRun();
+        EndOfFrame = null;
+        s_systems.Clear();
+        s_guiHooks.Clear();
+        GuiEvent.Current = null;
+        foreach (var r in s_resetActions.ToArray())
+        {
+            try { r(); } catch (Exception e) { Log.Exception(e); }
+        }
+    }
+
+    /// <summary>Builds a scene at once, outside a frame (the host's first scene).</summary>
+    public static void LoadFirstScene(int buildIndex) => Scenes.LoadNow(buildIndex);
+
+    /// <summary>Runs one frame of <paramref name="unscaledDelta"/> seconds; <paramref name="draw"/> is the host's drawing.</summary>
+    public static void RunFrame(float unscaledDelta, Action draw = null)
+    {
+        Scenes.ApplyPending();                                   // 1
+        GameTime.Advance(unscaledDelta);                          // 2
+        Input.Sample(GameTime.FrameCount, GameTime.UnscaledDeltaTime);
+        World.RunStarts();                                        // 3
+        World.RunPhase(World.Phase.Update);                       // 4
+        RoutineScheduler.ResumeFramePhase();                      // 5
+        foreach (var s in s_systems.ToArray())                    // 6
+        {
+            try { s.Advance(GameTime.DeltaTime, GameTime.UnscaledDeltaTime); }
+            catch (Exception e) { Log.Exception(e); }
+        }
+        World.RunPhase(World.Phase.LateUpdate);                   // 7
+        World.ProcessDestroys(GameTime.DeltaTime);                // 8
+        RunGui();                                                 // 9
+        if (draw != null)                                         // 10
+        {
+            try { draw(); } catch (Exception e) { Log.Exception(e); }
+        }
+        RoutineScheduler.ResumeEndOfFrame();                      // 11
+        World.ProcessDestroys(0f);
+        try { EndOfFrame?.Invoke(); } catch (Exception e) { Log.Exception(e); }
+    }
+
+    static void RunGui()
+    {
+        if (!World.AnyGuiBehaviour()) return;
+        var mouse = new Vector2(Input.MousePosition.X, Screen.Height - Input.MousePosition.Y);
+        SendGui(GuiEventType.Layout, mouse, 0);
+        if (Input.GetMouseButtonDown(0)) SendGui(GuiEventType.MouseDown, mouse, 0);
+        else if (Input.GetMouseButton(0) && mouse != s_lastGuiMouse) SendGui(GuiEventType.MouseDrag, mouse, 0);
+        if (Input.GetMouseButtonUp(0)) SendGui(GuiEventType.MouseUp, mouse, 0);
+        foreach (Key k in Enum.GetValues<Key>())
+            if (k != Key.None && Input.GetKeyDown(k)) SendGui(GuiEventType.KeyDown, mouse, 0, k);
+        foreach (char ch in Input.TypedText) SendGui(GuiEventType.KeyDown, mouse, 0, Key.None, ch);
+        SendGui(GuiEventType.Repaint, mouse, 0);
+        s_lastGuiMouse = mouse;
+        GuiEvent.Current = null;
+    }
+
+    static void SendGui(GuiEventType type, Vector2 mouse, int button, Key key = Key.None, char ch = '\0')
+    {
+        s_event.Type = type;
+        s_event.MousePosition = mouse;
+        s_event.Delta = mouse - s_lastGuiMouse;
+        s_event.Button = button;
+        s_event.Key = key;
+        s_event.Character = ch;
+        GuiEvent.Current = s_event;
+        foreach (var h in s_guiHooks) h.BeforeEvent(s_event);
+        World.RunPhase(World.Phase.Gui);
+        foreach (var h in s_guiHooks) h.AfterEvent(s_event);
+    }
+
+    /// <summary>Application pause (true) or resume (false), sent to every behaviour of every live object.</summary>
+    public static void SendPause(bool paused) => World.SendPause(paused);
+
+    /// <summary>Application quit, sent to every behaviour of every live object.</summary>
+    public static void SendQuit() => World.SendQuit();
+
+    /// <summary>Every live scene object (for drawing and tests).</summary>
+    public static IReadOnlyList<SceneObject> Objects => World.Objects;
+
+    public static int RunningRoutines => RoutineScheduler.Count;
+}

@@ -1,0 +1,12 @@
+namespace Game.Scenes;
+
+/// <summary>The names of the scenes the game's code refers to.</summary>
+public static class SceneNames
+{
+    public const string LivingRoom = "LivingRoom_Scene";
+    public const string DiningRoom = "DiningRoom_Scene";
+    public const string BedRoom = "BedRoom_Scene";
+    public const string MakeUpRoom = "MakeUpRoom_Scene";
+    public const string CloakRoom = "CloakRoom_Scene";
+    public const string Bathroom = "Bathroom";
+}
