@@ -2,7 +2,7 @@ using System.Numerics;
 using Engine;
 using Xunit;
 
-namespace Game.Tests.Engine;
+namespace Game.Tests.EngineCore;
 
 public class PhysicsTests
 {
