@@ -13,6 +13,8 @@ public class AdsControl : Behaviour
 
     protected override void Awake() => s_instace = this;
 
+    internal static void ResetForNewRun() => s_instace = null;
+
     protected override void Start()
     {
         if (_buttonads != null) _buttonads.SetActive(false);
