@@ -26,6 +26,9 @@ public sealed partial class HouseAds
     /// <summary>The ad unit or placement on screen.</summary>
     public string ShowingUnit => m_active?.Unit;
 
+    /// <summary>Desktop: the card's skip or close button now (top-left window pixels), or null when it offers none yet.</summary>
+    public Rect? CardButtonRect => m_active == null || Mode != HouseAdsMode.Desktop ? null : CardButton(m_active);
+
     /// <summary>Scripted: the ad on screen is watched to the end (a rewarded ad pays, a video reports completed).</summary>
     public bool Complete() => End(AdShowEnd.Completed, null);
     /// <summary>Scripted: the video is skipped (reported as skipped); an interstitial or rewarded ad is closed early.</summary>

@@ -91,7 +91,7 @@ public sealed partial class HouseAds : IAdNetwork, IVideoAds, IServiceTicker
     public AdSize AnchoredAdaptiveSize(int widthDp)
     {
         float density = BannerBands.Density(Screen.Dpi);
-        int w = widthDp == AdSize.FullWidth ? (int)(Screen.Width / density) : Math.Max(0, widthDp);
+        int w = widthDp == AdSize.FullWidth ? (int)MathF.Ceiling(Screen.Width / density) : Math.Max(0, widthDp);
         return new AdSize(w, BannerBands.HeightDp(Screen.Height, Screen.Dpi));
     }
 
