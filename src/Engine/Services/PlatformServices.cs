@@ -17,6 +17,7 @@ public static class PlatformServices
 {
     static readonly ServicesFrameSystem s_system = new();
     static readonly List<IServiceTicker> s_tickers = new();
+    static bool s_started;
 
     // Runs before any engine code, so the first reset of every host already knows the services.
 #pragma warning disable CA2255 // a library initializer is the point: every host gets the services without a call
@@ -28,6 +29,7 @@ public static class PlatformServices
     public static void Reset()
     {
         s_tickers.Clear();
+        s_started = false;
         MainThreadQueue.Reset();
         InputBlocker.Reset();
         ServiceOverlay.Reset();
@@ -55,6 +57,12 @@ public static class PlatformServices
     {
         public void Advance(float deltaTime, float unscaledDeltaTime)
         {
+            if (!s_started)
+            {
+                s_started = true;
+                // In the window the reminders kept from an earlier run must be watched from the first frame.
+                if (App.Platform == RuntimePlatform.Desktop) _ = Notifications.Current;
+            }
             InputBlocker.Advance();
             MainThreadQueue.DeliverDue();
             // Ads and toasts run on real time: a game that pauses its clock (time scale 0) must not freeze an ad.

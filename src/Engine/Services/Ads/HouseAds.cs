@@ -36,6 +36,7 @@ public sealed partial class HouseAds : IAdNetwork, IVideoAds, IServiceTicker
     public static HouseAds Install(HouseAdsMode mode, HouseAdsSettings settings = null)
     {
         var h = new HouseAds(mode, settings);
+        s_default?.Retire();
         s_default = h;
         AdNetwork.Current = h;
         VideoAds.Current = h;
@@ -43,6 +44,15 @@ public sealed partial class HouseAds : IAdNetwork, IVideoAds, IServiceTicker
     }
 
     internal static void ResetDefault() { s_default = null; HousePromotions.Reset(); }
+
+    // A replaced network stops drawing and gives up its input (its queued callbacks still arrive).
+    void Retire()
+    {
+        PlatformServices.RemoveTicker(this);
+        InputBlocker.Release(this);
+        foreach (var b in m_banners) InputBlocker.SetArea(b, default);
+        m_active = null;
+    }
 
     public HouseAdsMode Mode { get; }
     public HouseAdsSettings Settings { get; set; }

@@ -60,6 +60,13 @@ internal sealed class HouseBanner : IBannerAd
         }
     }
 
+    // The largest size up to the given one at which the text fits the width.
+    static float FitFont(string text, float size, float width)
+    {
+        float w = Draw2D.MeasureText(text, size).X;
+        return w <= width || w <= 0f ? size : MathF.Max(6f, size * width / w);
+    }
+
     public void Draw(DrawList list)
     {
         if (!IsVisible) return;
@@ -71,11 +78,16 @@ internal sealed class HouseBanner : IBannerAd
         list.AddRect(icon, new Color(1, 1, 1, 0.9f), 0.3f);
         float iconFont = MathF.Max(8f, icon.Height * (p.Title.Length > 4 ? 0.3f : 0.42f));
         list.AddText(p.Title.Length > 6 ? p.Title[..1] : p.Title, icon, iconFont, p.Colour * new Color(0.6f, 0.6f, 0.6f), new Vector2(0.5f, 0.5f));
-        float font = Math.Clamp(r.Height * 0.3f, 9f, 28f);
-        var textRect = new Rect(icon.XMax + pad * 2f, r.Y, r.Width - icon.Width - pad * 10f - font * 2f, r.Height);
-        list.AddText(p.Title + " - " + p.Tagline, textRect, font, Color.White, new Vector2(0f, 0.5f), new Color(0, 0, 0, 0.3f), 1f);
-        var tag = new Rect(r.XMax - font * 2.4f - pad, r.Y + pad, font * 2.2f, font * 1.3f);
+        float tagFont = Math.Clamp(r.Height * 0.2f, 8f, 18f);
+        var tag = new Rect(r.XMax - tagFont * 2.6f - pad * 2f, r.Y + pad, tagFont * 2.4f, tagFont * 1.4f);
         list.AddRect(tag, new Color(0, 0, 0, 0.25f), 0.4f);
-        list.AddText("AD", tag, font * 0.75f, Color.White, new Vector2(0.5f, 0.5f));
+        float textX = icon.XMax + pad * 2f, textW = MathF.Max(10f, tag.X - pad * 2f - textX);
+        float titleFont = FitFont(p.Title, Math.Clamp(r.Height * 0.3f, 8f, 30f), textW);
+        float lineFont = FitFont(p.Tagline, Math.Clamp(r.Height * 0.2f, 7f, 20f), textW);
+        float block = titleFont * 1.15f + lineFont * 1.15f;
+        float top = r.Y + (r.Height - block) / 2f;
+        list.AddText(p.Title, new Rect(textX, top, textW, titleFont * 1.15f), titleFont, Color.White, new Vector2(0f, 0.5f), new Color(0, 0, 0, 0.3f), 1f);
+        list.AddText(p.Tagline, new Rect(textX, top + titleFont * 1.15f, textW, lineFont * 1.15f), lineFont, new Color(1, 1, 1, 0.9f), new Vector2(0f, 0.5f));
+        list.AddText("AD", tag, tagFont * 0.8f, Color.White, new Vector2(0.5f, 0.5f));
     }
 }

@@ -58,7 +58,7 @@ public sealed class ToastQueue : IToasts, IServiceTicker
         float textW = MathF.Min(size.X, maxText);
         float padX = font * 1.1f, padY = font * 0.6f;
         float pillW = textW + padX * 2f, pillH = size.Y + padY * 2f;
-        var pill = new Rect((w - pillW) / 2f, h - pillH - h * 0.09f, pillW, pillH);
+        var pill = new Rect((w - pillW) / 2f, h - pillH - h * 0.13f, pillW, pillH);
         list.AddRect(new Rect(pill.X + 2, pill.Y + 3, pill.Width, pill.Height), new Color(0, 0, 0, 0.18f * alpha), 1f);
         list.AddRect(pill, new Color(0.16f, 0.15f, 0.2f, 0.88f * alpha), 1f);
         list.AddText(m_current, new Rect(pill.X + padX, pill.Y + padY, textW, size.Y), font, new Color(1, 1, 1, alpha), new Vector2(0.5f, 0.5f));

@@ -90,11 +90,12 @@ public abstract class RewardedAdClient : Behaviour, IVideoAdsShowListener
         ads.LoadVantraRewardAd();
     }
 
-    protected override void OnDestroy()
+    protected sealed override void OnDestroy()
     {
         StopListening();
         OnClientDestroy();
     }
 
+    /// <summary>The client's own destroy step (the listening is already taken back).</summary>
     protected virtual void OnClientDestroy() { }
 }
