@@ -17,6 +17,7 @@ public static class PlatformServices
 {
     static readonly ServicesFrameSystem s_system = new();
     static readonly List<IServiceTicker> s_tickers = new();
+    static IServiceTicker[] s_snapshot = Array.Empty<IServiceTicker>(); // in draw order; rebuilt only when the list changes
     static bool s_started;
 
     // Runs before any engine code, so the first reset of every host already knows the services.
@@ -29,6 +30,7 @@ public static class PlatformServices
     public static void Reset()
     {
         s_tickers.Clear();
+        s_snapshot = Array.Empty<IServiceTicker>();
         s_started = false;
         MainThreadQueue.Reset();
         InputBlocker.Reset();
@@ -46,11 +48,18 @@ public static class PlatformServices
     /// <summary>A visible form or a clock of a service that wants a step every frame (added once).</summary>
     internal static void AddTicker(IServiceTicker ticker)
     {
-        if (!s_tickers.Contains(ticker)) s_tickers.Add(ticker);
+        if (!s_tickers.Contains(ticker)) { s_tickers.Add(ticker); Snapshot(); }
         EngineLoop.AddSystem(s_system);
     }
 
-    internal static void RemoveTicker(IServiceTicker ticker) => s_tickers.Remove(ticker);
+    internal static void RemoveTicker(IServiceTicker ticker) { if (s_tickers.Remove(ticker)) Snapshot(); }
+
+    static void Snapshot()
+    {
+        var a = s_tickers.ToArray();
+        // Stable: equal draw orders keep the order they were added in.
+        s_snapshot = a.Select((t, i) => (t, i)).OrderBy(x => x.t.DrawOrder).ThenBy(x => x.i).Select(x => x.t).ToArray();
+    }
 
     /// <summary>One step of every service, as frame step 6 runs it (tests may call it through a host's frames only).</summary>
     sealed class ServicesFrameSystem : IFrameSystem
@@ -66,12 +75,12 @@ public static class PlatformServices
             InputBlocker.Advance();
             MainThreadQueue.DeliverDue();
             // Ads and toasts run on real time: a game that pauses its clock (time scale 0) must not freeze an ad.
-            foreach (var t in s_tickers.ToArray())
+            foreach (var t in s_snapshot)
             {
                 try { t.Tick(unscaledDeltaTime); }
                 catch (Exception e) { Log.Exception(e); }
             }
-            ServiceOverlay.Refill(s_tickers);
+            ServiceOverlay.Refill(s_snapshot);
         }
     }
 }

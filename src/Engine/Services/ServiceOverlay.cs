@@ -13,20 +13,15 @@ internal static class ServiceOverlay
 
     internal static void Reset() { s_scratch.Clear(); s_lastEmitted.Clear(); s_lastStart = -1; }
 
-    internal static void Refill(List<IServiceTicker> tickers)
+    internal static void Refill(IServiceTicker[] tickersInDrawOrder)
     {
         var layer = Draw2D.Layer(DrawLayer.Overlay).Items;
         RemoveLast(layer);
         s_scratch.Clear();
-        if (tickers.Count > 0)
+        foreach (var t in tickersInDrawOrder)
         {
-            var ordered = tickers.ToArray();
-            Array.Sort(ordered, (a, b) => a.DrawOrder.CompareTo(b.DrawOrder));
-            foreach (var t in ordered)
-            {
-                try { t.Draw(s_scratch); }
-                catch (Exception e) { Log.Exception(e); }
-            }
+            try { t.Draw(s_scratch); }
+            catch (Exception e) { Log.Exception(e); }
         }
         s_lastStart = layer.Count;
         layer.AddRange(s_scratch.Items);
