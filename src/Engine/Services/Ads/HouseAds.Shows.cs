@@ -168,13 +168,17 @@ public sealed partial class HouseAds
         list.AddRect(new Rect(0, 0, w, h), new Color(0.05f, 0.05f, 0.08f, 0.82f));
         var c = CardRect();
         list.AddRect(c, p.Colour, 0.12f);
-        var inner = new Rect(c.X + c.Width * 0.08f, c.Y + c.Height * 0.1f, c.Width * 0.84f, c.Height * 0.38f);
-        list.AddRect(inner, new Color(1, 1, 1, 0.22f), 0.2f);
-        float big = MathF.Max(18f, c.Width * 0.13f);
-        list.AddText(p.Title, inner, big, Color.White, new Vector2(0.5f, 0.5f), new Color(0, 0, 0, 0.35f), 2f);
-        float mid = MathF.Max(13f, c.Width * 0.05f);
-        list.AddText(p.Tagline, new Rect(c.X + 10, inner.YMax + c.Height * 0.04f, c.Width - 20, mid * 2.4f), mid, Color.White, new Vector2(0.5f, 0.5f));
-        list.AddText("Play it now in the little-game hub", new Rect(c.X + 10, inner.YMax + c.Height * 0.04f + mid * 2.4f, c.Width - 20, mid * 1.6f), mid * 0.8f, new Color(1, 1, 1, 0.85f), new Vector2(0.5f, 0.5f));
+        var inner = new Rect(c.X + c.Width * 0.08f, c.Y + c.Height * 0.1f, c.Width * 0.84f, c.Height * 0.4f);
+        list.AddRect(inner, new Color(1, 1, 1, 0.18f), 0.15f);
+        HouseArt.Draw(list, p.Title, inner);
+        float big = MathF.Max(18f, c.Width * 0.1f);
+        float y = inner.YMax + c.Height * 0.03f;
+        list.AddText(p.Title, new Rect(c.X + 10, y, c.Width - 20, big * 1.3f), big, Color.White, new Vector2(0.5f, 0.5f), new Color(0, 0, 0, 0.3f), 2f);
+        y += big * 1.3f;
+        float mid = MathF.Max(13f, c.Width * 0.045f);
+        list.AddText(p.Tagline, new Rect(c.X + 10, y, c.Width - 20, mid * 1.6f), mid, Color.White, new Vector2(0.5f, 0.5f));
+        y += mid * 1.6f;
+        list.AddText("Play it now in the little-game hub", new Rect(c.X + 10, y, c.Width - 20, mid * 1.5f), mid * 0.8f, new Color(1, 1, 1, 0.85f), new Vector2(0.5f, 0.5f));
 
         string label = s.Kind switch { AdKind.Video => "Video", AdKind.Rewarded => "Rewarded", _ => "Ad" };
         float small = MathF.Max(11f, c.Width * 0.035f);
@@ -186,7 +190,7 @@ public sealed partial class HouseAds
         list.AddText(countdown, new Rect(c.XMax - small * 9f - 12, c.Y + 12, small * 9f, small * 1.6f), small, Color.White, new Vector2(1f, 0.5f));
 
         // Progress bar along the bottom of the card.
-        var bar = new Rect(c.X + c.Width * 0.08f, c.YMax - c.Height * 0.2f, c.Width * 0.84f, MathF.Max(4f, c.Height * 0.012f));
+        var bar = new Rect(c.X + c.Width * 0.08f, c.YMax - c.Height * 0.17f, c.Width * 0.84f, MathF.Max(4f, c.Height * 0.012f));
         list.AddRect(bar, new Color(0, 0, 0, 0.25f), 1f);
         list.AddRect(bar with { Width = bar.Width * Math.Clamp(s.Elapsed / s.Duration, 0f, 1f) }, Color.White, 1f);
 
