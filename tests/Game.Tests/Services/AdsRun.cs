@@ -15,7 +15,7 @@ sealed class AdsRun : IDisposable
     public readonly HouseAds Ads;
     public readonly List<string> Lines = new();
 
-    public AdsRun(DateTime? clock = null, Action<MobileAdsManager> setup = null, string dataPath = null)
+    public AdsRun(DateTime? clock = null, Action<MobileAdsManager> setup = null, string dataPath = null, HouseAdsSettings desktop = null)
     {
         Log.EchoToStandardError = false;
         Host = new HeadlessHost(dataPath, clock ?? AfterGate, () =>
@@ -25,7 +25,7 @@ sealed class AdsRun : IDisposable
             SceneRegistry.Add("Next", () => new SceneObject("NextMarker"));
             SceneRegistry.Add("LittleGameSelector", () => new SceneObject("HubMarker"));
         });
-        Ads = HouseAds.Install(HouseAdsMode.Scripted);
+        Ads = desktop != null ? HouseAds.Install(HouseAdsMode.Desktop, desktop) : HouseAds.Install(HouseAdsMode.Scripted);
         Log.MessageReceived += OnLog;
         Host.LoadScene("Start");
         Host.Step(10); // both networks finish initialising

@@ -119,4 +119,23 @@ public class HouseAdsDesktopTests
         host.Step(1);
         Assert.False(InputBlocker.IsBlockedAt(new Vector2(500, 2160 - 50)));
     }
+
+    [Fact]
+    public void In_the_window_the_service_fills_by_itself_and_the_scene_opens_after_the_card()
+    {
+        using var run = new AdsRun(desktop: Quick);
+        run.Host.StepSeconds(0.6f);
+        var s = run.Service;
+        Assert.True(s.IsInterstitialReady && s.isVideoAdReady() && s.IsRewardedAdReady && s.IsRewardedVideoReady);
+        s.ShowBannerAds(BannerAnchor.UpperCenter);
+        Assert.True(s.bannerViewTop.IsShown && s.bannerViewTop.IsLoaded && !s.bannerViewDown.IsShown);
+
+        s.ShowInterstitialAds("Next");
+        Assert.True(InputBlocker.IsBlocked);
+        run.Host.StepSeconds(1f);
+        Assert.Equal("Start", Engine.Scenes.ActiveName);
+        Assert.True(run.Host.StepUntil(() => Engine.Scenes.ActiveName == "Next", 600));
+        Assert.False(InputBlocker.IsBlocked);
+        Assert.False(run.Ads.IsShowing);
+    }
 }
