@@ -1,0 +1,54 @@
+using System.Text.Json;
+using System.Text.Json.Serialization;
+
+namespace Engine.Services;
+
+/// <summary>
+/// The house network's settings, in "ads.conf.json" in the data folder (written with the defaults
+/// when missing): whether requests fill, how long a fill takes and how long the cards run.
+/// </summary>
+public sealed class HouseAdsSettings
+{
+    public const string FileName = "ads.conf.json";
+
+    [JsonPropertyName("fill")] public bool Fill { get; set; } = true;
+    [JsonPropertyName("fillDelaySeconds")] public float FillDelaySeconds { get; set; } = 1f;
+    [JsonPropertyName("interstitialSeconds")] public float InterstitialSeconds { get; set; } = 5f;
+    [JsonPropertyName("videoSeconds")] public float VideoSeconds { get; set; } = 8f;
+    [JsonPropertyName("skipAfterSeconds")] public float SkipAfterSeconds { get; set; } = 3f;
+
+    static readonly JsonSerializerOptions s_json = new() { WriteIndented = true };
+
+    /// <summary>Reads the file; a missing file is written with the defaults, an unreadable one is left alone (defaults used).</summary>
+    public static HouseAdsSettings Load(string dataPath)
+    {
+        string path = Path.Combine(dataPath, FileName);
+        var defaults = new HouseAdsSettings();
+        try
+        {
+            if (!File.Exists(path))
+            {
+                AtomicFile.WriteAllText(path, JsonSerializer.Serialize(defaults, s_json));
+                return defaults;
+            }
+            var s = JsonSerializer.Deserialize<HouseAdsSettings>(File.ReadAllText(path)) ?? defaults;
+            s.Sanitise();
+            return s;
+        }
+        catch (Exception e)
+        {
+            Log.Warning("House ads: " + FileName + " could not be read (" + e.Message + "); using the defaults.");
+            return defaults;
+        }
+    }
+
+    void Sanitise()
+    {
+        FillDelaySeconds = Clamp(FillDelaySeconds, 0f, 60f, 1f);
+        InterstitialSeconds = Clamp(InterstitialSeconds, 1f, 60f, 5f);
+        VideoSeconds = Clamp(VideoSeconds, 1f, 120f, 8f);
+        SkipAfterSeconds = Clamp(SkipAfterSeconds, 0f, VideoSeconds, 3f);
+    }
+
+    static float Clamp(float v, float min, float max, float fallback) => float.IsFinite(v) ? Math.Clamp(v, min, max) : fallback;
+}

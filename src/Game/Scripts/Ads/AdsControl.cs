@@ -1,0 +1,43 @@
+using Engine;
+
+/// <summary>A scene's banner: which one it shows (top or bottom) and whether it has one at all.</summary>
+public class AdsControl : Behaviour
+{
+    public bool is_Banner = true;
+    public BannerAnchor bannerAnchor = BannerAnchor.UpperCenter;
+    static AdsControl s_instace;
+    public SceneObject _buttonads;
+
+    /// <summary>The AdsControl created last (the current scene's); null when it is gone.</summary>
+    public static AdsControl instace => s_instace == null ? null : s_instace;
+
+    protected override void Awake() => s_instace = this;
+
+    internal static void ResetForNewRun() => s_instace = null;
+
+    protected override void Start()
+    {
+        if (_buttonads != null) _buttonads.SetActive(false);
+        // The first show at scene start does not look at is_Banner.
+        var ads = MobileAdsManager.Instance;
+        if (ads != null) ads.ShowBannerAds(bannerAnchor);
+    }
+
+    public void ShowBanner()
+    {
+        var ads = MobileAdsManager.Instance;
+        if (is_Banner && ads != null) ads.ShowBannerAds(bannerAnchor);
+    }
+
+    public void HideBanner()
+    {
+        var ads = MobileAdsManager.Instance;
+        if (is_Banner && ads != null) ads.HideBannerAds();
+    }
+
+    protected override void OnDestroy()
+    {
+        var ads = MobileAdsManager.Instance;
+        if (is_Banner && ads != null) ads.HideBannerAds();
+    }
+}
