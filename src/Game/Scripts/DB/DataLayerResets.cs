@@ -1,0 +1,36 @@
+using System.Runtime.CompilerServices;
+using Controller;
+using Engine;
+using Misc;
+using Model;
+
+namespace DB;
+
+/// <summary>
+/// Registers the resets of the data layer's static state so that a fresh run (a new headless host)
+/// starts like a new process, and hooks the debug log to the engine log.
+/// </summary>
+internal static class DataLayerResets
+{
+    static readonly List<Action> s_more = new();
+
+    [ModuleInitializer]
+    internal static void Register()
+    {
+        EngineLoop.OnReset(ResetAll);
+        GLConsole.ListenToEngineLog();
+    }
+
+    /// <summary>Further resets of data classes (registered by their static constructors or here).</summary>
+    internal static void Add(Action reset) { if (!s_more.Contains(reset)) s_more.Add(reset); }
+
+    static void ResetAll()
+    {
+        GLConsole.ResetForNewRun();
+        GlobalDataHelper.ResetForNewRun();
+        MRCfg.ResetForNewRun();
+        InitController.ResetForNewRun();
+        OnScreenLogger.ResetForNewRun();
+        foreach (var r in s_more) r();
+    }
+}
