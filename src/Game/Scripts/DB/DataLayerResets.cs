@@ -1,5 +1,6 @@
 using System.Runtime.CompilerServices;
 using Controller;
+using DAL;
 using Engine;
 using Misc;
 using Model;
@@ -31,6 +32,14 @@ internal static class DataLayerResets
         MRCfg.ResetForNewRun();
         InitController.ResetForNewRun();
         OnScreenLogger.ResetForNewRun();
+        SceneChangerBehaviourScript.ResetHotSpotTable();
+        ResourceMgr.ResetForNewRun();
+        DALPetInfo.ResetForNewRun();
+        DALPetExp.ResetForNewRun();
+        DALPetStatus.ResetForNewRun();
+        DALPetItem.ResetForNewRun();
+        DALItemType.ResetForNewRun();
+        DALEvent.ResetForNewRun();
         foreach (var r in s_more) r();
     }
 }
