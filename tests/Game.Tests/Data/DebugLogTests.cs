@@ -119,4 +119,23 @@ public class DebugLogTests
         Assert.Equal(26, logger.loggedCount);
         Assert.Equal(25, logger.onScreenLogged);
     }
+
+    [Fact]
+    public void Gui_test_toggles_flip_on_press_and_draw()
+    {
+        using var t = new DataTestHost();
+        var w = new SceneObject("GUITest").AddComponent<GUITest>(g => g.aTexture = "ui/test.png");
+        t.Host.Tap(new System.Numerics.Vector2(20, Screen.Height - 25));
+        t.Host.Step(3);
+        Assert.True(w.toggleTxt);
+        Assert.False(w.toggleImg);
+        t.Host.Tap(new System.Numerics.Vector2(30, Screen.Height - 70));
+        t.Host.Step(3);
+        Assert.True(w.toggleImg);
+        Draw2D.Layer(DrawLayer.Gui).Clear();
+        t.Host.Step();
+        var items = Draw2D.Layer(DrawLayer.Gui).Items;
+        Assert.Contains(items, c => c.Kind == Draw2DKind.Text && c.Text == "A Toggle text");
+        Assert.Contains(items, c => c.Kind == Draw2DKind.Texture && c.Texture == "ui/test.png");
+    }
 }

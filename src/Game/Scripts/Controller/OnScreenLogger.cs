@@ -22,7 +22,12 @@ public class OnScreenLogger : Behaviour
     const float FontSize = 14f;
     static readonly Color TextColor = new(0f, 0.5f, 0f, 1f);
 
-    internal static void ResetForNewRun() => s_singleton = null;
+    internal static void ResetForNewRun()
+    {
+        // A fresh run forgets the old objects without destroying them: drop the old subscription too.
+        if (s_singleton is not null) Engine.Log.MessageReceived -= s_singleton.OnMessage;
+        s_singleton = null;
+    }
 
     public static OnScreenLogger GetSingleton() => s_singleton == null ? null : s_singleton;
     public static void StartLog() { if (GetSingleton() != null) s_singleton.UseOnScreenLog = true; }

@@ -46,6 +46,7 @@ public class DALEvent
         s_m_all_list = new List<DALEvent>();
         foreach (var r in MREvent.GetList())
         {
+            if (r.EventStr == null) { GLConsole.Log("DALEvent: a configured event without an id is skipped"); continue; }
             var e = new DALEvent
             {
                 EventStr = r.EventStr,

@@ -44,6 +44,7 @@ public class DALItemType
         s_m_all_list = new List<DALItemType>();
         foreach (var r in MRItemType.GetList())
         {
+            if (r.ItemTypeId == null) { GLConsole.Log("DALItemType: a configured item type without an id is skipped"); continue; }
             var t = new DALItemType
             {
                 ItemTypeId = r.ItemTypeId,

@@ -59,6 +59,7 @@ public class DALPetItem
         bool configRead = MRItem.TryGetList(out var rows);
         foreach (var r in rows)
         {
+            if (r.ItemId == null) { GLConsole.Log("DALPetItem: a configured item without an id is skipped"); continue; }
             var item = new DALPetItem
             {
                 ItemId = r.ItemId,

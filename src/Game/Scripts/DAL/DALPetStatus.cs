@@ -55,6 +55,7 @@ public class DALPetStatus
         s_m_all_list = new List<DALPetStatus>();
         foreach (var r in MRStatus.GetList())
         {
+            if (r.StatusID == null) { GLConsole.Log("DALPetStatus: a configured status without an id is skipped"); continue; }
             var s = new DALPetStatus
             {
                 StatusID = r.StatusID,
