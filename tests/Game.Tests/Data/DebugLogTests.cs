@@ -102,12 +102,15 @@ public class DebugLogTests
         Assert.Same(logger, OnScreenLogger.GetSingleton());
         Assert.True(copy == null);
         for (int i = 0; i < 25; i++) Log.Error("err " + i);
-        Log.Warning("not shown");
-        GLConsole.Log("not shown either");
         Assert.Equal(25, logger.loggedCount);
         Assert.Equal(20, logger.m_onScreenLogs.Count);
         Assert.EndsWith(" : err 5", logger.m_onScreenLogs[0]);
         Assert.EndsWith(" : err 24", logger.m_onScreenLogs[^1]);
+        Log.Warning("a warning");
+        GLConsole.Log("a debug line");
+        Assert.Equal(25, logger.loggedCount); // shown, not counted
+        Assert.EndsWith(" : a warning", logger.m_onScreenLogs[^2]);
+        Assert.Contains(" : a debug line\n", logger.m_onScreenLogs[^1]);
         Draw2D.Layer(DrawLayer.Gui).Clear();
         t.Host.Step();
         var texts = Draw2D.Layer(DrawLayer.Gui).Items.Where(c => c.Kind == Draw2DKind.Text).ToList();
@@ -117,7 +120,7 @@ public class DebugLogTests
         OnScreenLogger.ToggleLog();
         Log.Error("hidden");
         Assert.Equal(26, logger.loggedCount);
-        Assert.Equal(25, logger.onScreenLogged);
+        Assert.Equal(27, logger.onScreenLogged);
     }
 
     [Fact]

@@ -4,7 +4,8 @@ using Engine;
 namespace Controller;
 
 /// <summary>
-/// Shows the last engine errors and exceptions on the screen (dark green text, top left). One
+/// Shows the last engine log lines on the screen (dark green text, top left) and counts the
+/// errors and exceptions among them. One
 /// instance lives across scene loads; a second copy removes itself. The forwarding of those messages
 /// to the debug log is done by <see cref="Misc.GLConsole"/> itself, so it also works before this
 /// object exists.
@@ -57,8 +58,8 @@ public class OnScreenLogger : Behaviour
     void OnMessage(string text, string stack, LogKind kind)
     {
         if (this == null) { Engine.Log.MessageReceived -= OnMessage; return; }
-        if (kind != LogKind.Error && kind != LogKind.Exception) return;
-        loggedCount++;
+        // Errors and exceptions are counted (GLConsole forwards them); every line may be shown.
+        if (kind == LogKind.Error || kind == LogKind.Exception) loggedCount++;
         if (!UseOnScreenLog) return;
         onScreenLogged++;
         m_onScreenLogs.Add(GameTime.RealtimeSinceStartup + " : " + text);

@@ -37,7 +37,7 @@ public static class ResourceMgr
 
     static T Get<T>(string path) where T : class
     {
-        if (path == null) return null;
+        if (string.IsNullOrEmpty(path)) return null;
         if (s_m_dict.TryGetValue(path, out var cached) && Exists(cached)) return cached as T;
         var loaded = ResourceRegistry.Load(path) as T;
         if (loaded != null) s_m_dict[path] = loaded;

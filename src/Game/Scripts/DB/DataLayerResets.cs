@@ -15,7 +15,10 @@ internal static class DataLayerResets
 {
     static readonly List<Action> s_more = new();
 
+    // Runs when the game's code is first touched, so every host and test gets the resets for free.
+#pragma warning disable CA2255
     [ModuleInitializer]
+#pragma warning restore CA2255
     internal static void Register()
     {
         EngineLoop.OnReset(ResetAll);
