@@ -1,0 +1,172 @@
+using System.Text.Json.Nodes;
+using Controller;
+using DB;
+using Engine;
+using Misc;
+
+namespace DAL;
+
+/// <summary>
+/// The pet's profile and the player's play periods, saved in "/pi". Times are local wall-clock
+/// times (the engine's replaceable clock).
+/// </summary>
+public static class DALPetInfo
+{
+    public const string DEFAULT_PET_NAME = "Mirelle";
+
+    public static string PetName = "";
+    public static bool UseMusic = true;
+    public static bool UseSound = true;
+    public static bool UseMessage = false;
+    public static DateTime GameStartTime = WallClock.Now;
+    public static DateTime LastGameQuitTime = GameStartTime;
+    public static float LastGameHours = 0f;
+    public static float TotalGameHours = 0f;
+    public static float StatusCheckDurationSecond = 10f;
+    public static float DebugGameTimeFactor = 1f;
+    public static float DebugGameExpFactor = 1f;
+    public static string s_m_currentScene = "";
+    public static string s_m_defaultScene = "";
+    public static bool s_m_isSleeping = false;
+    public static string FILE_PATH => PlatformHelper.PersistenceDataPath() + "/pi";
+    public static bool s_m_isloaded = false;
+
+    // A fresh run is reset before its clock is in place: the default times are taken at the first load.
+    static bool s_timesPending;
+
+    internal static void ResetForNewRun()
+    {
+        PetName = "";
+        UseMusic = true;
+        UseSound = true;
+        UseMessage = false;
+        s_timesPending = true;
+        LastGameHours = 0f;
+        TotalGameHours = 0f;
+        StatusCheckDurationSecond = 10f;
+        DebugGameTimeFactor = 1f;
+        DebugGameExpFactor = 1f;
+        s_m_currentScene = "";
+        s_m_defaultScene = "";
+        s_m_isSleeping = false;
+        s_m_isloaded = false;
+    }
+
+    public static void Load()
+    {
+        if (!s_m_isloaded) ReLoad();
+    }
+
+    public static void ReLoad()
+    {
+        s_m_isloaded = true;
+        if (s_timesPending)
+        {
+            s_timesPending = false;
+            GameStartTime = WallClock.Now;
+            LastGameQuitTime = GameStartTime;
+        }
+        try
+        {
+            SceneChangerBehaviourScript.Init();
+            s_m_defaultScene = SceneChangerBehaviourScript.GetSceneNameByHotSpotName("default_scene");
+        }
+        catch (Exception e) { GLConsole.Log(e); }
+
+        var o = DBJsonStorage.LoadConfig(FILE_PATH);
+        if (o == null)
+        {
+            Save();
+            return;
+        }
+        const string who = "DALPetInfo";
+        SaveMember.Read(o, "PetName", who, n => PetName = SaveMember.Text(n));
+        SaveMember.Read(o, "UseMusic", who, n => UseMusic = SaveMember.Bool(n));
+        SaveMember.Read(o, "UseSound", who, n => UseSound = SaveMember.Bool(n));
+        SaveMember.Read(o, "UseMessage", who, n => UseMessage = SaveMember.Bool(n));
+        SaveMember.Read(o, "GameStartTime", who, n => GameStartTime = SaveMember.Time(n));
+        SaveMember.Read(o, "LastGameQuitTime", who, n => LastGameQuitTime = SaveMember.Time(n));
+        SaveMember.Read(o, "TotalGameHours", who, n => TotalGameHours = SaveMember.Float(n));
+        SaveMember.Read(o, "LastGameHours", who, n => LastGameHours = SaveMember.Float(n));
+        SaveMember.Read(o, "StatusCheckDurationSecond", who, n => StatusCheckDurationSecond = SaveMember.Float(n));
+        SaveMember.Read(o, "DebugGameTimeFactor", who, n => DebugGameTimeFactor = SaveMember.Float(n));
+        SaveMember.Read(o, "DebugGameExpFactor", who, n => DebugGameExpFactor = SaveMember.Float(n));
+        SaveMember.Read(o, "currentScene", who, n => s_m_currentScene = SaveMember.Text(n));
+        SaveMember.Read(o, "isSleeping", who, n => s_m_isSleeping = SaveMember.Bool(n));
+    }
+
+    public static void GameStart()
+    {
+        Load();
+        GameStartTime = WallClock.Now;
+        Save();
+    }
+
+    /// <summary>Closes the play period. A clock set back gives a negative period, which adds nothing to the total.</summary>
+    public static void GameQuit()
+    {
+        Load();
+        LastGameQuitTime = WallClock.Now;
+        LastGameHours = (float)(LastGameQuitTime - GameStartTime).TotalHours;
+        if (LastGameHours > 0f) TotalGameHours = TotalGameHours + LastGameHours;
+        Save();
+    }
+
+    public static void GameActive() => GameStart();
+    public static void GameInactive() => GameQuit();
+
+    public static string SetPetName(string name)
+    {
+        PetName = name;
+        Save();
+        return PetName;
+    }
+
+    public static string GetPetName()
+    {
+        if (string.IsNullOrEmpty(PetName)) PetName = DEFAULT_PET_NAME;
+        return PetName;
+    }
+
+    public static bool IsFirstTimePlay() => LastGameHours == 0f;
+    public static void SetFirstTimePlayFalse() => LastGameHours = 1f;
+
+    public static void SetCurrentSence(string sceneName) => s_m_currentScene = sceneName;
+    public static string GetCurrentSence() => s_m_currentScene;
+    public static string GetDefaultSence() => s_m_defaultScene;
+    public static void SetSleeping(bool isSleeping) => s_m_isSleeping = isSleeping;
+    public static bool IsSleeping() => s_m_isSleeping;
+
+    public static void Save()
+    {
+        Load();
+        var o = new JsonObject
+        {
+            ["PetName"] = PetName,
+            ["UseMusic"] = UseMusic,
+            ["UseSound"] = UseSound,
+            ["UseMessage"] = UseMessage,
+            ["GameStartTime"] = SaveMember.FormatTime(GameStartTime),
+            ["LastGameQuitTime"] = SaveMember.FormatTime(LastGameQuitTime),
+            ["TotalGameHours"] = TotalGameHours,
+            ["LastGameHours"] = LastGameHours,
+            ["StatusCheckDurationSecond"] = StatusCheckDurationSecond,
+            ["DebugGameTimeFactor"] = DebugGameTimeFactor,
+            ["DebugGameExpFactor"] = DebugGameExpFactor,
+            ["currentScene"] = s_m_currentScene,
+            ["isSleeping"] = s_m_isSleeping,
+        };
+        DBJsonStorage.SaveConfig(FILE_PATH, o);
+    }
+
+    public static string GetString()
+    {
+        Load();
+        return PetName + " music:" + UseMusic + " sound:" + UseSound + " msg:" + UseMessage
+            + " hours:" + LastGameHours + "|" + TotalGameHours + " scds:" + StatusCheckDurationSecond
+            + "\n sleep:" + s_m_isSleeping + " currentSene:" + s_m_currentScene + " defaultSence:" + s_m_defaultScene
+            + " firstPlay:" + IsFirstTimePlay()
+            + "\n st:" + SaveMember.FormatTime(GameStartTime) + " et:" + SaveMember.FormatTime(LastGameQuitTime)
+            + " dtf:" + DebugGameTimeFactor + " def:" + DebugGameExpFactor;
+    }
+}

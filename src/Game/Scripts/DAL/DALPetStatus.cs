@@ -1,0 +1,213 @@
+using System.Text;
+using System.Text.Json.Nodes;
+using DB;
+using Misc;
+using Model;
+
+namespace DAL;
+
+/// <summary>
+/// One of the pet's needs ("S_hunger", "S_sleep", "S_clean", "S_happy", "S_beauty") with its
+/// current value, plus the static registry of all of them, saved in "/ps". Gains award experience.
+/// Amounts that are not finite numbers change nothing.
+/// </summary>
+public class DALPetStatus
+{
+    public string StatusID = "s_";
+    public string StatusNameSID;
+    public string StatusAboutSID;
+    public float MinValue;
+    public float MaxValue = 100f;
+    public float AlertValue = 20f;
+    public float ExpEffectRatio = 1f;
+    public float DecreaseRatio = 1f;
+    public float IncreaseRatio = 1f;
+    public List<string> StatusIDEffectList = new();
+    public float m_value;
+
+    public static string FILE_PATH => PlatformHelper.PersistenceDataPath() + "/ps";
+    public static bool s_m_isloaded;
+    public static Dictionary<string, DALPetStatus> s_m_all_dict = new();
+    public static List<DALPetStatus> s_m_all_list = new();
+
+    internal static void ResetForNewRun()
+    {
+        s_m_isloaded = false;
+        s_m_all_dict = new Dictionary<string, DALPetStatus>();
+        s_m_all_list = new List<DALPetStatus>();
+    }
+
+    public override string ToString() => "DAL.DALPetStatus " + StatusID + " " + StatusNameSID + " " + m_value;
+
+    // ---- registry ----
+
+    public static bool IsLoaded() => s_m_isloaded;
+
+    public static void Load()
+    {
+        if (!s_m_isloaded) ReLoad();
+    }
+
+    public static void ReLoad()
+    {
+        s_m_isloaded = true;
+        s_m_all_dict = new Dictionary<string, DALPetStatus>();
+        s_m_all_list = new List<DALPetStatus>();
+        foreach (var r in MRStatus.GetList())
+        {
+            if (r.StatusID == null) { GLConsole.Log("DALPetStatus: a configured status without an id is skipped"); continue; }
+            var s = new DALPetStatus
+            {
+                StatusID = r.StatusID,
+                StatusNameSID = r.StatusNameSID,
+                StatusAboutSID = r.StatusAboutSID,
+                MinValue = r.MinValue,
+                MaxValue = r.MaxValue,
+                AlertValue = r.AlertValue,
+                ExpEffectRatio = r.ExpEffectRatio,
+                DecreaseRatio = r.DecreaseRatio,
+                IncreaseRatio = r.IncreaseRatio,
+                StatusIDEffectList = r.StatusIDEffectList,
+                m_value = r.DefaultValue,
+            };
+            s_m_all_list.Add(s);
+            s_m_all_dict[s.StatusID] = s;
+        }
+
+        var o = DBJsonStorage.LoadConfig(FILE_PATH);
+        if (o == null)
+        {
+            SaveValues();
+            return;
+        }
+        foreach (var (id, _) in o)
+        {
+            if (!s_m_all_dict.TryGetValue(id, out var s)) continue;
+            SaveMember.Read(o, id, "DALPetStatus", n => s.m_value = SaveMember.Float(n));
+        }
+    }
+
+    public static DALPetStatus GetObjById(string id)
+    {
+        Load();
+        return id != null && s_m_all_dict.TryGetValue(id, out var s) ? s : null;
+    }
+
+    public static List<DALPetStatus> AllList()
+    {
+        Load();
+        return s_m_all_list;
+    }
+
+    public static DALPetStatus GetStatusObj_Sleep() => GetObjById("S_sleep");
+    public static DALPetStatus GetStatusObj_Hunger() => GetObjById("S_hunger");
+    public static DALPetStatus GetStatusObj_Happy() => GetObjById("S_happy");
+    public static DALPetStatus GetStatusObj_Clean() => GetObjById("S_clean");
+    public static DALPetStatus GetStatusObj_Beauty() => GetObjById("S_beauty");
+
+    public static void SaveValues()
+    {
+        Load();
+        var o = new JsonObject();
+        foreach (var s in s_m_all_list) o[s.StatusID] = s.m_value;
+        DBJsonStorage.SaveConfig(FILE_PATH, o);
+    }
+
+    /// <summary>Charges elapsed minutes: asleep, sleep rises and the rest fall; awake, everything falls.</summary>
+    public static void UpdateStatusByMinutes(float minutes, bool isSleeping, string S_sleep)
+    {
+        Load();
+        bool changed = false;
+        foreach (var s in s_m_all_list)
+        {
+            float r = isSleeping && s.StatusID == S_sleep
+                ? s.AddValue((s.IncreaseRatio * minutes) * DALPetInfo.DebugGameTimeFactor)
+                : s.SubValue((s.DecreaseRatio * minutes) * DALPetInfo.DebugGameTimeFactor);
+            if (r != 0f) changed = true;
+        }
+        if (changed) SaveValues();
+    }
+
+    /// <summary>Applies a map of status id to signed amount; saves once when something changed.</summary>
+    public static void UpdateStatusByEffectDict(IDictionary<string, double> effects)
+    {
+        Load();
+        if (effects == null) return;
+        bool changed = false;
+        foreach (var (id, amount) in effects)
+        {
+            var s = id != null && s_m_all_dict.TryGetValue(id, out var found) ? found : null;
+            if (s == null) continue;
+            float v = (float)amount;
+            float r = 0f;
+            if (v > 0f) r = s.AddValue(v);
+            else if (v < 0f) r = s.SubValue(-v);
+            if (r != 0f) changed = true;
+        }
+        if (changed) SaveValues();
+    }
+
+    public static string GetString()
+    {
+        Load();
+        var sb = new StringBuilder();
+        foreach (var s in s_m_all_list) sb.Append(s.ToString()).Append('\n');
+        return sb.ToString();
+    }
+
+    // ---- one status ----
+
+    public string GetStatusName() => Localization.Get(StatusNameSID);
+    public string GetStatusAbout() => Localization.Get(StatusAboutSID);
+    public float GetMaxValue() => MaxValue;
+    public float GetValue() => Math.Clamp(m_value, MinValue, Math.Max(MinValue, MaxValue));
+    public float GetNormalizedValue() => Math.Clamp(m_value / MaxValue, 0f, 1f);
+    public void DebugSetNormalizedValue(float nv) => m_value = Math.Clamp(nv, 0f, 1f) * MaxValue;
+
+    float Clamp(float v) => v < MinValue ? MinValue : v > MaxValue ? MaxValue : v;
+
+    /// <summary>Raises the value (clamped); the gain, which earns gain × ExpEffectRatio experience.</summary>
+    public float AddValue(float deltaVal)
+    {
+        if (!(deltaVal > 0f) || !float.IsFinite(deltaVal)) return 0f;
+        if (m_value >= MaxValue) return 0f;
+        float old = m_value;
+        m_value = Clamp(m_value + deltaVal);
+        if (m_value == old) return deltaVal;
+        float gain = m_value - old;
+        DALPetExp.AddEXP(gain * ExpEffectRatio);
+        return gain;
+    }
+
+    /// <summary>Lowers the value (clamped); the (negative) change. No experience, no save.</summary>
+    public float SubValue(float deltaVal)
+    {
+        if (!(deltaVal > 0f) || !float.IsFinite(deltaVal)) return 0f;
+        if (m_value <= MinValue) return 0f;
+        float old = m_value;
+        m_value = Clamp(m_value - deltaVal);
+        if (m_value == old) return deltaVal;
+        return m_value - old;
+    }
+
+    public bool IsAlertValue() => m_value < AlertValue;
+    public bool IsFullValue() => Math.Abs(m_value - MaxValue) < 0.05f;
+    public bool IsAlmostFull() => Math.Abs(m_value - MaxValue) < 0.8f;
+    public bool IsEffectStatus(string statusId) => StatusIDEffectList != null && StatusIDEffectList.Contains(statusId);
+
+    public float CalMinutesToFullValue()
+    {
+        float m = (MaxValue - m_value) / (IncreaseRatio * DALPetInfo.DebugGameTimeFactor);
+        return m > 0f ? m : 0f;
+    }
+
+    /// <summary>Minutes until the alert value (negative when below it); +infinity when the rate gives no finite answer.</summary>
+    public float CalMinutesToAlertValue()
+    {
+        float m = (m_value - AlertValue) / (DecreaseRatio * DALPetInfo.DebugGameTimeFactor);
+        return float.IsFinite(m) ? m : float.PositiveInfinity;
+    }
+
+    public float IncreaseByMiutes(float minutes) => AddValue(IncreaseRatio * minutes * DALPetInfo.DebugGameTimeFactor);
+    public float DecreseByMinutes(float minutes) => SubValue(DecreaseRatio * minutes * DALPetInfo.DebugGameTimeFactor);
+}

@@ -1,0 +1,60 @@
+using System.Globalization;
+using System.Text.Json.Nodes;
+using Misc;
+
+namespace DAL;
+
+/// <summary>
+/// Reads the members of a save file one by one: a missing member or one of the wrong type keeps
+/// its default and is logged, and the members after it are still read (so the next save does not
+/// replace good values with defaults).
+/// </summary>
+internal static class SaveMember
+{
+    public const string TimePattern = "yyyy-MM-dd HH:mm:ss.fff";
+
+    /// <summary>Applies the member; false (logged) when it is missing or of the wrong type.</summary>
+    public static bool Read(JsonObject o, string key, string owner, Action<JsonNode> apply)
+    {
+        try
+        {
+            var n = o[key] ?? throw new KeyNotFoundException("missing");
+            apply(n);
+            return true;
+        }
+        catch (Exception e)
+        {
+            GLConsole.Log(owner + ": save member \"" + key + "\" kept its default: " + e.Message);
+            return false;
+        }
+    }
+
+    public static bool Bool(JsonNode n) => n.GetValue<bool>();
+    public static int Int(JsonNode n) => n.GetValue<int>();
+    public static string Text(JsonNode n) => n.GetValue<string>();
+
+    public static float Float(JsonNode n)
+    {
+        float f = (float)n.GetValue<double>();
+        return float.IsFinite(f) ? f : throw new FormatException("not a finite 32-bit number");
+    }
+
+    public static double Number(JsonNode n)
+    {
+        double d = n.GetValue<double>();
+        return double.IsFinite(d) ? d : throw new FormatException("not a finite number");
+    }
+
+    public static DateTime Time(JsonNode n)
+    {
+        string s = n.GetValue<string>();
+        if (DateTime.TryParseExact(s, TimePattern, CultureInfo.InvariantCulture, DateTimeStyles.AssumeLocal, out var t))
+            return DateTime.SpecifyKind(t, DateTimeKind.Local);
+        return DateTime.SpecifyKind(DateTime.Parse(s, CultureInfo.InvariantCulture, DateTimeStyles.AssumeLocal), DateTimeKind.Local);
+    }
+
+    public static string FormatTime(DateTime t) => t.ToString(TimePattern, CultureInfo.InvariantCulture);
+
+    /// <summary>Integer addition that stops at the ends of the 32-bit range instead of wrapping.</summary>
+    public static int SaturatingAdd(int a, int b) => (int)Math.Clamp((long)a + b, int.MinValue, int.MaxValue);
+}
