@@ -220,6 +220,7 @@ public static class Gui
         }
         if (GuiState.IsRepaint)
         {
+            if (focused) GuiState.FocusSeen = true;
             bool over = Enabled && GuiState.MouseOver(position);
             style.Draw(position, text, over, false, false, focused);
             if (focused && ((int)(GameTime.UnscaledTime * 2f)) % 2 == 0)

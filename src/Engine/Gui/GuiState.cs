@@ -35,6 +35,8 @@ internal static class GuiState
     internal static int HotControl;
     internal static int KeyboardControl;
     internal static int TextCursor;
+    /// <summary>The focused text field was drawn in this repaint (a field no longer drawn loses the keyboard).</summary>
+    internal static bool FocusSeen;
 
     static GuiSkin s_defaultSkin;
     internal static GuiSkin DefaultSkin => s_defaultSkin ??= GuiSkin.CreateDefault();
@@ -210,6 +212,8 @@ internal static class GuiState
     {
         var layer = Draw2D.Layer(DrawLayer.Gui);
         layer.Clear();
+        if (!FocusSeen) KeyboardControl = 0;
+        FocusSeen = false;
         var ordered = s_repaintOrder.Select((d, i) => (d, i)).OrderByDescending(x => x.d.Depth).ThenBy(x => x.i);
         foreach (var (d, _) in ordered) layer.Items.AddRange(d.Draws.Items);
         s_repaintOrder.Clear();

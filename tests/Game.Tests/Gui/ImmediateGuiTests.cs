@@ -109,8 +109,10 @@ public class ImmediateGuiTests
         using var host = new HeadlessHost();
         string text = "ab";
         string other = "";
+        bool shown = true;
         GuiProbe.Create(() =>
         {
+            if (!shown) return;
             text = Engine.Gui.TextField(new Rect(20, 20, 300, 40), text);
             other = Engine.Gui.TextField(new Rect(20, 100, 300, 40), other, maxLength: 3);
         });
@@ -136,6 +138,12 @@ public class ImmediateGuiTests
         host.Step(5);
         Assert.Equal("abXc", text);
         Assert.Equal("123", other);
+
+        // Fields no longer drawn give the keyboard back.
+        Assert.True(Engine.Gui.TextFieldFocused);
+        shown = false;
+        host.Step(2);
+        Assert.False(Engine.Gui.TextFieldFocused);
     }
 
     [Fact]

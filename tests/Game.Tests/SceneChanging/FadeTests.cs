@@ -39,7 +39,7 @@ public class FadeTests
         using var host = Host();
         var cover = new SceneObject("Loading");
         var bg = cover.AddComponent<FakeImage>();
-        var icon = cover.AddComponent<FakeImage>();
+        var icon = cover.AddComponent<FakeIcon>();
         var original = bg.Color;
         var fade = new SceneObject("Fade").AddComponent<FadeIn>(f => { f.loadingObj = cover; f.loadingBG = bg; f.loadingIcon = icon; f.BackGround = "ui/loading.png"; });
         host.StepSeconds(0.5f);                   // a = 0.75

@@ -17,10 +17,16 @@ public sealed class FakeAds : ISceneChangeAds
     public int Shown => Interstitials + Videos;
 }
 
-/// <summary>An interface element with a colour, as the fade's cover image and icon are.</summary>
+/// <summary>An interface element with a colour field, as the engine's own images have.</summary>
 public sealed class FakeImage : Component
 {
-    public Color Color { get; set; } = Color.Hex("#336699");
+    public Color Color = Color.Hex("#336699");
+}
+
+/// <summary>An element whose colour is a property.</summary>
+public sealed class FakeIcon : Component
+{
+    public Color Color { get; set; } = Color.White;
 }
 
 /// <summary>Rooms that hold one changer button each (and a fade where asked), as the game's scenes do.</summary>

@@ -34,8 +34,10 @@ public static class Commondata
         }
     }
 
-    /// <summary>Seam for the native interface layer's "pointer over an element" test; false until it is installed.</summary>
-    public static Func<bool> NativeUIPointerTest = () => false;
+    /// <summary>The native interface layer's "pointer over an element" test (false while that layer is absent).</summary>
+    public static Func<bool> NativeUIPointerTest = NativePointerTest();
+
+    static Func<bool> NativePointerTest() => EngineHooks.StaticFlag("Engine.NativeUI", "IsPointerOverElement");
 
     static string[,] NewMusicList() => new[,]
     {
@@ -55,6 +57,6 @@ public static class Commondata
         vedio_count = 0;
         music_list = NewMusicList();
         SaveArea = Screen.SafeArea;
-        NativeUIPointerTest = () => false;
+        NativeUIPointerTest = NativePointerTest();
     }
 }

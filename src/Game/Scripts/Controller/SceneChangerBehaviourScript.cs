@@ -29,8 +29,10 @@ public partial class SceneChangerBehaviourScript : Behaviour
     /// <summary>The ad service a button change asks; none is ready until the ad service installs itself.</summary>
     public static ISceneChangeAds AdService { get; set; } = NoSceneChangeAds.Instance;
 
-    /// <summary>Seam for the widget toolkit's "a widget is under the pointer" test; false until it is installed.</summary>
-    public static Func<bool> WidgetPointerTest = () => false;
+    /// <summary>The widget toolkit's "a widget is under the pointer" test (false while the toolkit is absent).</summary>
+    public static Func<bool> WidgetPointerTest = WidgetTest();
+
+    static Func<bool> WidgetTest() => EngineHooks.StaticFlag("Engine.UIRoot", "IsPointerOverWidget");
 
     /// <summary>True when the user-interface toolkit finds a widget under the pointer.</summary>
     public static bool IsMouseOverUI
@@ -55,7 +57,7 @@ public partial class SceneChangerBehaviourScript : Behaviour
         s_max_scene_length = 5;
         s_sceneHistoryList = new List<string>();
         AdService = NoSceneChangeAds.Instance;
-        WidgetPointerTest = () => false;
+        WidgetPointerTest = WidgetTest();
         s_buttonChange = null;
         s_loadRequestedIn = null;
         ResetHotSpotSeams();

@@ -117,19 +117,22 @@ public class FadeIn : Behaviour
         }
     }
 
-    // Cover images belong to the engine's own interface layer; any element with a Color property will do.
-    static readonly Dictionary<Type, PropertyInfo> s_colorProperty = new();
+    // Cover images belong to the engine's own interface layer; any element with a Color field or property will do.
+    static readonly Dictionary<Type, Action<object, Color>> s_colorSetters = new();
 
     static void SetColor(Component target, Color color)
     {
         if (target == null) return;
         var type = target.GetType();
-        if (!s_colorProperty.TryGetValue(type, out var p))
+        if (!s_colorSetters.TryGetValue(type, out var set))
         {
-            p = type.GetProperty("Color", BindingFlags.Public | BindingFlags.Instance) ?? type.GetProperty("color", BindingFlags.Public | BindingFlags.Instance);
-            if (p != null && (p.PropertyType != typeof(Color) || !p.CanWrite)) p = null;
-            s_colorProperty[type] = p;
+            const BindingFlags flags = BindingFlags.Public | BindingFlags.Instance | BindingFlags.IgnoreCase;
+            var p = type.GetProperty("Color", flags);
+            var f = type.GetField("Color", flags);
+            if (p != null && p.PropertyType == typeof(Color) && p.CanWrite) set = (o, c) => p.SetValue(o, c);
+            else if (f != null && f.FieldType == typeof(Color) && !f.IsInitOnly) set = (o, c) => f.SetValue(o, c);
+            s_colorSetters[type] = set;
         }
-        p?.SetValue(target, color);
+        set?.Invoke(target, color);
     }
 }
