@@ -207,11 +207,11 @@ internal static class GuiState
         }
     }
 
-    // Larger depth is drawn first (further back); equal depths keep the call order.
+    // Larger depth is drawn first (further back); equal depths keep the call order. Whatever a callback
+    // wrote straight into the layer during the repaint stays, behind the controls.
     static void MergeDrawing()
     {
         var layer = Draw2D.Layer(DrawLayer.Gui);
-        layer.Clear();
         if (!FocusSeen) KeyboardControl = 0;
         FocusSeen = false;
         var ordered = s_repaintOrder.Select((d, i) => (d, i)).OrderByDescending(x => x.d.Depth).ThenBy(x => x.i);

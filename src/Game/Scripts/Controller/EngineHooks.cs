@@ -10,12 +10,15 @@ namespace Controller;
 /// </summary>
 internal static class EngineHooks
 {
-    /// <summary>A static bool property of an engine type as a test, or a test that is always false.</summary>
-    internal static Func<bool> StaticFlag(string typeName, string propertyName)
+    /// <summary>A static bool property of the first engine type found by these names, or a test that is always false.</summary>
+    internal static Func<bool> StaticFlag(string propertyName, params string[] typeNames)
     {
-        var type = typeof(Behaviour).Assembly.GetType(typeName);
-        var p = type?.GetProperty(propertyName, BindingFlags.Public | BindingFlags.Static);
-        if (p == null || p.PropertyType != typeof(bool) || p.GetMethod == null) return () => false;
-        return p.GetMethod.CreateDelegate<Func<bool>>();
+        foreach (var typeName in typeNames)
+        {
+            var type = typeof(Behaviour).Assembly.GetType(typeName);
+            var p = type?.GetProperty(propertyName, BindingFlags.Public | BindingFlags.Static);
+            if (p != null && p.PropertyType == typeof(bool) && p.GetMethod != null) return p.GetMethod.CreateDelegate<Func<bool>>();
+        }
+        return () => false;
     }
 }
