@@ -22,7 +22,7 @@ internal static class GuiState
         public OwnerData(int key) { Key = key; }
     }
 
-    struct Frame { public Vector2 Offset; public Rect? Clip; }
+    struct Frame { public Vector2 Offset; public Rect? Clip; public bool PushedClip; }
 
     static readonly Dictionary<Behaviour, OwnerData> s_owners = new(ReferenceEqualityComparer.Instance);
     static readonly List<OwnerData> s_repaintOrder = new();
@@ -155,6 +155,7 @@ internal static class GuiState
     {
         s_frames.Push(s_frame);
         var next = s_frame;
+        next.PushedClip = false;
         if (clipLocal is Rect cl)
         {
             var sc = ToScreen(cl);
@@ -162,6 +163,7 @@ internal static class GuiState
                 sc = Rect.MinMax(MathF.Max(sc.XMin, outer.XMin), MathF.Max(sc.YMin, outer.YMin), MathF.Min(sc.XMax, outer.XMax), MathF.Min(sc.YMax, outer.YMax));
             if (sc.Width < 0 || sc.Height < 0) sc = new Rect(sc.X, sc.Y, 0, 0);
             next.Clip = sc;
+            next.PushedClip = true;
             DrawTarget?.PushClip(sc);
         }
         next.Offset += offsetDelta;
@@ -171,7 +173,7 @@ internal static class GuiState
     internal static void PopFrame()
     {
         if (s_frames.Count == 0) return;
-        bool clipped = s_frame.Clip != s_frames.Peek().Clip;
+        bool clipped = s_frame.PushedClip;
         s_frame = s_frames.Pop();
         if (clipped) DrawTarget?.PopClip();
     }

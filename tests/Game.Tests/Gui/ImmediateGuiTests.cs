@@ -46,6 +46,32 @@ public class ImmediateGuiTests
     }
 
     [Fact]
+    public void ClipsBalanceAndDirectLayerWritesStayBehindTheControls()
+    {
+        using var host = new HeadlessHost();
+        GuiProbe.Create(() =>
+        {
+            if (Engine.Gui.CurrentEvent.Type == GuiEventType.Repaint)
+                Draw2D.Layer(DrawLayer.Gui).AddText("direct", new Rect(0, 0, 50, 20), 12, Color.Black, default);
+            Engine.Gui.BeginGroup(new Rect(10, 10, 200, 200));
+            Engine.Gui.BeginGroup(new Rect(0, 0, 200, 200));   // same clip as the outer group
+            Engine.Gui.Label(new Rect(5, 5, 100, 20), "inside");
+            Engine.Gui.EndGroup();
+            Engine.Gui.EndGroup();
+            GuiLayout.BeginArea(new Rect(0, 300, 200, 100));
+            GuiLayout.Label("area");
+            // no EndArea: the frame closes what a callback leaves open
+        });
+        host.Step(2);
+        var items = Draw2D.Layer(DrawLayer.Gui).Items;
+        Assert.Equal("direct", items[0].Text);
+        Assert.Equal(items.Count(c => c.Kind == Draw2DKind.PushClip), items.Count(c => c.Kind == Draw2DKind.PopClip));
+        Assert.Equal(3, items.Count(c => c.Kind == Draw2DKind.PushClip));
+        var inside = items.Single(c => c.Text == "inside");
+        Assert.Equal(17f, inside.Rect.X);   // group offsets 10 + 0, label 5, padding 2
+    }
+
+    [Fact]
     public void TwoOverlappingBehavioursGetOneClickBetweenThem()
     {
         using var host = new HeadlessHost();
