@@ -15,9 +15,9 @@ public sealed class GuiSkin
     public static GuiSkin CreateDefault()
     {
         var plum = Color.Hex("#4B3A4F");
-        var pink = Color.Hex("#F48FB1");
-        var pinkLight = Color.Hex("#F8AFC8");
-        var pinkDeep = Color.Hex("#E0709A");
+        var pink = Color.Hex("#E8719E");
+        var pinkLight = Color.Hex("#F08DB2");
+        var pinkDeep = Color.Hex("#D45A88");
         var blush = Color.Hex("#F3C6D3");
         var cream = Color.Hex("#FFF7F0EB");
         var s = new GuiSkin();
@@ -32,9 +32,9 @@ public sealed class GuiSkin
 
         s.Button = new GuiStyle
         {
-            Name = "button", Alignment = TextAnchor.MiddleCenter, StretchWidth = true, Roundness = 0.5f,
+            Name = "button", Alignment = TextAnchor.MiddleCenter, StretchWidth = true, CornerRadius = 14,
             Padding = new GuiEdges(12, 12, 7, 7), Margin = new GuiEdges(4, 4, 4, 4),
-            TextEffect = new Color(0.45f, 0.15f, 0.3f, 0.35f), TextEffectDistance = 1,
+            TextEffect = new Color(0.42f, 0.12f, 0.27f, 0.45f), TextEffectDistance = 1,
             Normal = { Background = pink, TextColor = Color.White },
             Hover = { Background = pinkLight, TextColor = Color.White },
             Active = { Background = pinkDeep, TextColor = Color.White },
@@ -46,7 +46,7 @@ public sealed class GuiSkin
 
         s.Toggle = new GuiStyle
         {
-            Name = "toggle", Alignment = TextAnchor.MiddleLeft, Roundness = 0.35f, BorderWidth = 2,
+            Name = "toggle", Alignment = TextAnchor.MiddleLeft, CornerRadius = 7, BorderWidth = 2,
             Padding = new GuiEdges(4, 4, 4, 4), Margin = new GuiEdges(4, 4, 4, 4),
             Normal = { Background = Color.White, Border = blush, TextColor = plum },
             Hover = { Background = Color.White, Border = pink, TextColor = plum },
@@ -59,7 +59,7 @@ public sealed class GuiSkin
 
         s.TextField = new GuiStyle
         {
-            Name = "textfield", Alignment = TextAnchor.MiddleLeft, StretchWidth = true, Roundness = 0.35f, BorderWidth = 2,
+            Name = "textfield", Alignment = TextAnchor.MiddleLeft, StretchWidth = true, CornerRadius = 10, BorderWidth = 2,
             Padding = new GuiEdges(8, 8, 5, 5), Margin = new GuiEdges(4, 4, 4, 4),
             Normal = { Background = Color.White, Border = blush, TextColor = Color.Hex("#3D2E40") },
             Hover = { Background = Color.White, Border = pinkLight, TextColor = Color.Hex("#3D2E40") },
@@ -69,7 +69,7 @@ public sealed class GuiSkin
 
         s.Box = new GuiStyle
         {
-            Name = "box", Alignment = TextAnchor.UpperCenter, WordWrap = true, Roundness = 0.15f, BorderWidth = 2,
+            Name = "box", Alignment = TextAnchor.UpperCenter, WordWrap = true, CornerRadius = 12, BorderWidth = 2,
             Padding = new GuiEdges(8, 8, 6, 6), Margin = new GuiEdges(4, 4, 4, 4),
             Normal = { Background = cream, Border = blush, TextColor = plum },
         };
@@ -77,7 +77,7 @@ public sealed class GuiSkin
 
         s.HorizontalSlider = new GuiStyle
         {
-            Name = "horizontalslider", StretchWidth = true, FixedHeight = 8, Roundness = 1f,
+            Name = "horizontalslider", StretchWidth = true, FixedHeight = 8, CornerRadius = 999,
             Margin = new GuiEdges(4, 4, 8, 8),
             Normal = { Background = Color.Hex("#F6D5E1") },
             Hover = { Background = Color.Hex("#F6D5E1") },
@@ -85,18 +85,18 @@ public sealed class GuiSkin
         };
         s.HorizontalSliderThumb = new GuiStyle
         {
-            Name = "horizontalsliderthumb", Roundness = 1f, BorderWidth = 2,
+            Name = "horizontalsliderthumb", CornerRadius = 999, BorderWidth = 2,
             Normal = { Background = pink, Border = Color.White },
             Hover = { Background = pinkLight, Border = Color.White },
             Active = { Background = pinkDeep, Border = Color.White },
         };
 
-        s.ScrollbarTrack = new GuiStyle { Name = "scrollbar", Roundness = 1f, FixedWidth = 10, Normal = { Background = new Color(0.96f, 0.56f, 0.69f, 0.2f) } };
+        s.ScrollbarTrack = new GuiStyle { Name = "scrollbar", CornerRadius = 999, FixedWidth = 10, Normal = { Background = new Color(0.96f, 0.56f, 0.69f, 0.2f) } };
         s.ScrollbarTrack.Hover = s.ScrollbarTrack.Normal.Clone(); s.ScrollbarTrack.Active = s.ScrollbarTrack.Normal.Clone();
         s.ScrollbarThumb = new GuiStyle
         {
-            Name = "scrollbarthumb", Roundness = 1f,
-            Normal = { Background = pinkLight }, Hover = { Background = pink }, Active = { Background = pinkDeep },
+            Name = "scrollbarthumb", CornerRadius = 999,
+            Normal = { Background = Color.Hex("#F2A7C3") }, Hover = { Background = pinkLight }, Active = { Background = pink },
         };
         return s;
     }

@@ -51,8 +51,8 @@ public sealed class GuiStyle
     /// <summary>In automatic layout, whether the control takes the spare room of its group.</summary>
     public bool StretchWidth, StretchHeight;
     public bool WordWrap;
-    /// <summary>0 square corners .. 1 fully rounded.</summary>
-    public float Roundness;
+    /// <summary>Radius of the rounded corners in GUI pixels (0 square; large values give pill ends).</summary>
+    public float CornerRadius;
     public float BorderWidth;
     /// <summary>Shadow or outline of the text (transparent for none) and its offset.</summary>
     public Color TextEffect = Color.Clear;
@@ -71,7 +71,7 @@ public sealed class GuiStyle
         Padding = other.Padding.Clone(); Margin = other.Margin.Clone();
         FixedWidth = other.FixedWidth; FixedHeight = other.FixedHeight;
         StretchWidth = other.StretchWidth; StretchHeight = other.StretchHeight;
-        WordWrap = other.WordWrap; Roundness = other.Roundness; BorderWidth = other.BorderWidth;
+        WordWrap = other.WordWrap; CornerRadius = other.CornerRadius; BorderWidth = other.BorderWidth;
         TextEffect = other.TextEffect; TextEffectDistance = other.TextEffectDistance;
     }
 
@@ -162,14 +162,21 @@ public sealed class GuiStyle
         {
             if (BorderWidth > 0 && st.Border.A > 0)
             {
-                list.AddRect(screen, st.Border * bgTint, Roundness);
+                list.AddRect(screen, st.Border * bgTint, RoundnessOf(screen, CornerRadius * scale));
                 float b = BorderWidth * scale;
                 var inner = new Rect(screen.X + b, screen.Y + b, MathF.Max(0, screen.Width - 2 * b), MathF.Max(0, screen.Height - 2 * b));
-                if (st.Background.A > 0) list.AddRect(inner, st.Background * bgTint, Roundness);
+                if (st.Background.A > 0) list.AddRect(inner, st.Background * bgTint, RoundnessOf(inner, MathF.Max(0, CornerRadius * scale - b)));
             }
-            else list.AddRect(screen, st.Background * bgTint, Roundness);
+            else list.AddRect(screen, st.Background * bgTint, RoundnessOf(screen, CornerRadius * scale));
         }
         DrawContent(list, local, content, st.TextColor, dim);
+    }
+
+    // Drawing takes corner roundness relative to the shorter side; styles speak in pixels.
+    static float RoundnessOf(Rect r, float radius)
+    {
+        float side = MathF.Min(r.Width, r.Height);
+        return side <= 0 || radius <= 0 ? 0f : MathF.Min(1f, 2f * radius / side);
     }
 
     internal void DrawContent(DrawList list, Rect local, GuiContent content, Color textColor, float dim)
