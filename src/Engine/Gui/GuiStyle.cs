@@ -156,7 +156,9 @@ public sealed class GuiStyle
         float dim = Gui.Enabled ? 1f : 0.5f;
         var bgTint = Gui.BackgroundColor * Gui.Color;
         bgTint = bgTint with { A = bgTint.A * dim };
-        if (st.Texture != null)
+        if (st.Texture == Gui.WhiteTexture)
+            list.AddRect(screen, bgTint, RoundnessOf(screen, CornerRadius * scale));
+        else if (st.Texture != null)
             list.AddTexture(st.Texture, screen, default, bgTint);
         else if (st.Background.A > 0 || (BorderWidth > 0 && st.Border.A > 0))
         {

@@ -72,6 +72,37 @@ public class ImmediateGuiTests
     }
 
     [Fact]
+    public void PictureButtonsWithABlankStyleShowOnlyThePicture()
+    {
+        using var host = new HeadlessHost();
+        bool sustain = true;
+        var r = new Rect(300, 50, 80, 80);
+        GuiProbe.Create(() =>
+        {
+            Engine.Gui.DrawTexture(r, sustain ? "piano/SustainButton_1.png" : "piano/SustainButton_2.png");
+            if (Engine.Gui.Button(r, "", new GuiStyle())) sustain = !sustain;
+            Engine.Gui.Label(new Rect(10, 10, 120, 30), "42", new GuiStyle { FontSize = 30 });
+            var thumb = Engine.Gui.Skin.HorizontalSliderThumb;
+            thumb.FixedHeight = 12;
+            Engine.Gui.HorizontalSlider(new Rect(10, 200, 300, 40), 0, 0, 10, Engine.Gui.Skin.HorizontalSlider, thumb);
+        });
+        host.Step(2);
+        var items = Draw2D.Layer(DrawLayer.Gui).Items;
+        var picture = Assert.Single(items, c => c.Kind == Draw2DKind.Texture);
+        Assert.Equal("piano/SustainButton_1.png", picture.Texture);
+        Assert.DoesNotContain(items, c => c.Kind == Draw2DKind.Rect && c.Rect == r);
+        var label = items.Single(c => c.Kind == Draw2DKind.Text && c.Text == "42");
+        Assert.Equal(30f, label.FontSize);
+        Assert.Equal(Color.Black, label.Color);
+        Assert.Contains(items, c => c.Kind == Draw2DKind.Rect && c.Rect.Height == 12 && c.Rect.Y == 214);
+
+        host.Tap(In(340, 90));
+        host.Step(3);
+        Assert.False(sustain);
+        Assert.Equal("piano/SustainButton_2.png", Draw2D.Layer(DrawLayer.Gui).Items.Single(c => c.Kind == Draw2DKind.Texture).Texture);
+    }
+
+    [Fact]
     public void TwoOverlappingBehavioursGetOneClickBetweenThem()
     {
         using var host = new HeadlessHost();
