@@ -355,6 +355,7 @@ public static class Gui
     sealed class ScrollFrame { public int Id, BarV, BarH; public Rect Clip; public Rect View; public Vector2 Scroll; public Vector2 Max; public Rect Position; public int FrameDepth; }
     static readonly Stack<ScrollFrame> s_scrolls = new();
     const float BarSize = 10f;
+    const float WheelStep = 40f;
 
     /// <summary>
     /// A scrolled window of <paramref name="viewRect"/> shown inside <paramref name="position"/>. Dragging
@@ -375,6 +376,14 @@ public static class Gui
         var hBar = new Rect(position.X, clip.YMax, clip.Width, BarSize);
         switch (e.Type)
         {
+            case GuiEventType.Layout:
+                // The mouse wheel (once a frame) scrolls the view under the pointer.
+                if (Enabled && Input.ScrollDelta != 0 && GuiState.MouseOver(position))
+                {
+                    if (needV) scroll.Y -= Input.ScrollDelta * WheelStep;
+                    else if (needH) scroll.X -= Input.ScrollDelta * WheelStep;
+                }
+                break;
             case GuiEventType.MouseDown:
                 if (!Enabled) break;
                 if (needV && GuiState.MouseOver(vBar)) { GuiState.HotControl = barV; scroll.Y = BarToScroll(mouse.Y - vBar.Y, vBar.Height, clip.Height, viewRect.Height); e.Use(); }

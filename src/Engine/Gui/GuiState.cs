@@ -216,8 +216,15 @@ internal static class GuiState
         var layer = Draw2D.Layer(DrawLayer.Gui);
         if (!FocusSeen) KeyboardControl = 0;
         FocusSeen = false;
-        var ordered = s_repaintOrder.Select((d, i) => (d, i)).OrderByDescending(x => x.d.Depth).ThenBy(x => x.i);
-        foreach (var (d, _) in ordered) layer.Items.AddRange(d.Draws.Items);
+        // A stable insertion sort: a handful of GUI behaviours, no allocation.
+        for (int i = 1; i < s_repaintOrder.Count; i++)
+        {
+            var d = s_repaintOrder[i];
+            int j = i - 1;
+            while (j >= 0 && s_repaintOrder[j].Depth < d.Depth) { s_repaintOrder[j + 1] = s_repaintOrder[j]; j--; }
+            s_repaintOrder[j + 1] = d;
+        }
+        foreach (var d in s_repaintOrder) layer.Items.AddRange(d.Draws.Items);
         s_repaintOrder.Clear();
     }
 }

@@ -278,4 +278,33 @@ public class ImmediateGuiTests
         host.Step(3);
         Assert.Equal(1, clicks);
     }
+
+    sealed class WheelInput : IInputSource
+    {
+        public float Delta; public Vector2 Mouse;
+        public void Poll(RawInputState state, int frame) { state.ScrollDelta = Delta; state.MousePosition = Mouse; Delta = 0; }
+    }
+
+    [Fact]
+    public void MouseWheelScrollsTheViewUnderThePointer()
+    {
+        using var host = new HeadlessHost();
+        Vector2 scroll = Vector2.Zero;
+        GuiProbe.Create(() =>
+        {
+            scroll = Engine.Gui.BeginScrollView(new Rect(10, 10, 300, 300), scroll, new Rect(0, 0, 280, 1000));
+            Engine.Gui.Label(new Rect(0, 0, 200, 30), "row");
+            Engine.Gui.EndScrollView();
+        });
+        var wheel = new WheelInput { Mouse = In(100, 100) };
+        Engine.Input.Source = wheel;
+        host.Step();
+        wheel.Delta = -2;                 // two notches towards the user: content moves up
+        host.Step();
+        Assert.Equal(80f, scroll.Y);
+        wheel.Mouse = In(400, 500);       // outside the view: nothing
+        wheel.Delta = -2;
+        host.Step();
+        Assert.Equal(80f, scroll.Y);
+    }
 }
