@@ -112,4 +112,41 @@ public class GuiLayoutTests
         host.Step(3);
         Assert.Empty(errors);
     }
+
+    [Fact]
+    public void ScaledPanelWithAScrollViewHoldingAnAreaOfRows()
+    {
+        using var host = new HeadlessHost();
+        bool open = true;
+        float threshold = 0.5f;
+        Rect close = default;
+        Vector2 scroll = Vector2.Zero;
+        GuiProbe.Create(() =>
+        {
+            if (!open) return;
+            float s = Screen.Width / 400f;   // laid out for a 400-wide screen
+            Engine.Gui.Matrix = Matrix3x2.CreateTranslation(1, 1) * Matrix3x2.CreateScale(s);
+            scroll = Engine.Gui.BeginScrollView(new Rect(10, 10, 390, 523), scroll, new Rect(0, 0, 370, 800));
+            GuiLayout.BeginArea(new Rect(0, 0, 370, 780));
+            GuiLayout.BeginHorizontal();
+            GuiLayout.Label("_RecStaThre=" + threshold.ToString("F4"), GuiLayout.Width(150));
+            threshold = GuiLayout.HorizontalSlider(threshold, 0, 1);
+            GuiLayout.EndHorizontal();
+            GuiLayout.BeginHorizontal();
+            GuiLayout.Button("StartPlay");
+            var r = GuiLayout.GetRect("Close", Engine.Gui.Skin.Button);
+            if (Engine.Gui.Button(r, "Close")) open = false;
+            if (Engine.Gui.CurrentEvent.Type == GuiEventType.Repaint) close = r;
+            GuiLayout.EndHorizontal();
+            GuiLayout.EndArea();
+            Engine.Gui.EndScrollView();
+        });
+        host.Step(2);
+        // Close's centre on the screen: matrix (translate 1, scale 540/400) of scroll view (10, 10) + area (0, 0) + its rectangle.
+        float k = Screen.Width / 400f;
+        var centre = new Vector2((1 + 10 + close.Center.X) * k, (1 + 10 + close.Center.Y) * k);
+        host.Tap(In(centre.X, centre.Y));
+        host.Step(3);
+        Assert.False(open);
+    }
 }
