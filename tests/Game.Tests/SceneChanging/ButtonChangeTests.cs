@@ -90,6 +90,23 @@ public class ButtonChangeTests
     }
 
     [Fact]
+    public void ARefusedChangeAfterTheFadeUncoversTheScreenAgain()
+    {
+        using var host = Start(withFade: true);
+        host.StepSeconds(1f);
+        var fade = FadeIn.main;
+        Button._SceneName = "Nowhere_Scene";
+        Button.ClickMethod();
+        host.StepSeconds(1.1f);
+        Assert.Equal(Living, Engine.Scenes.ActiveName);
+        Assert.False(fade.isFadeOut);
+        host.StepSeconds(1.1f);
+        Assert.True(fade.Done);
+        Assert.Equal(0f, fade.CurrentAlpha);
+        Assert.False(SceneChangerBehaviourScript.IsButtonChangePending);
+    }
+
+    [Fact]
     public void ASecondButtonChangeWhileOneIsPendingIsIgnored()
     {
         using var host = Start();

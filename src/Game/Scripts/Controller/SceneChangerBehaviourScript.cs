@@ -184,6 +184,8 @@ public partial class SceneChangerBehaviourScript : Behaviour
         }
         RunAdRule();
         if (Click()) s_loadRequestedIn = Scenes.Active;
+        // A refused change (same scene, unknown scene, empty history) must not leave the screen covered.
+        else if (fade != null && fade.isFadeOut) fade.StartFadeIn(1f);
     }
 
     /// <summary>
