@@ -75,4 +75,16 @@ public class FadeTests
         host.StepSeconds(0.5f);
         Assert.Equal(new Color(1, 1, 1, 0.5f), Cover().Value.Color with { A = MathF.Round(Cover().Value.Color.A, 1) });
     }
+
+    [Fact]
+    public void AFadeOutStartedDuringTheOpeningFadeIsNotCutShort()
+    {
+        using var host = Host();
+        var fade = new SceneObject("Fade").AddComponent<FadeIn>();   // opening fade of 2 seconds
+        host.StepSeconds(1.5f);
+        fade.StartFadeOut(1f);
+        host.StepSeconds(0.8f);                  // past the opening fade's end
+        Assert.False(fade.Done);
+        Assert.InRange(Cover().Value.Color.A, 0.75f, 0.85f);
+    }
 }

@@ -42,8 +42,16 @@ public class FadeIn : Behaviour
     {
         if (string.IsNullOrEmpty(BackGround)) BackGround = Gui.WhiteTexture;
         else BaseColor = Color.White;
-        InvokeLater(nameof(HideLoading), Duration);
+        m_openingHide = StartRoutine(HideAfter(Duration));
         StartFadeIn(Duration);
+    }
+
+    Routine m_openingHide;
+
+    System.Collections.IEnumerator HideAfter(float seconds)
+    {
+        yield return new WaitSeconds(seconds);
+        HideLoading();
     }
 
     public void StartFadeIn(float seconds)
@@ -57,6 +65,8 @@ public class FadeIn : Behaviour
 
     public void StartFadeOut(float seconds)
     {
+        // The opening fade's timed hide must not cut a fade-out short and show the old scene again.
+        if (m_openingHide != null) { StopRoutine(m_openingHide); m_openingHide = null; }
         ShowCover(true);
         BackGround = Gui.WhiteTexture;
         Duration = seconds;
