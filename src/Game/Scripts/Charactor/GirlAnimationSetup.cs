@@ -8,6 +8,15 @@ public enum GirlRole { Room, Dance, LittleGame }
 /// <summary>Puts the animator, voice and eyes on the girl's root object.</summary>
 public static class GirlAnimationSetup
 {
+    /// <summary>The role for a scene: the guitar game is a little game, a scene named for the dance is the dance game, every other scene a room.</summary>
+    public static GirlRole RoleFor(string sceneName) =>
+        sceneName == "GameMusic" ? GirlRole.LittleGame
+        : sceneName != null && sceneName.Contains("Dance", StringComparison.OrdinalIgnoreCase) ? GirlRole.Dance
+        : GirlRole.Room;
+
+    /// <summary><see cref="Attach(SceneObject, GirlRole)"/> with the role of the scene being built.</summary>
+    public static GLAniController Attach(SceneObject girlRoot, string sceneName) => Attach(girlRoot, RoleFor(sceneName));
+
     /// <summary>
     /// Attaches the girl's animator (the controller for <paramref name="role"/>), her voice source,
     /// her eyes and, in rooms, the animation and voice player that reads the scene's lists from

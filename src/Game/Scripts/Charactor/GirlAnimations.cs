@@ -56,12 +56,12 @@ public static class GirlAnimations
 
     static GirlPose HandsClasped(GirlPose p) => p.Arm(L, 28, -14).Elbow(L, 62, 20).Arm(Rt, 28, -14).Elbow(Rt, 62, 20);
 
-    static GirlPose Kneel() => new GirlPose().Hips(0, -0.6f, 0.06f).Leg(L, 82, 4).Leg(Rt, 82, 4).Knee(L, 165).Knee(Rt, 165)
+    static GirlPose Kneel() => new GirlPose().Hips(0, -0.68f, 0.06f).Leg(L, 82, 4).Leg(Rt, 82, 4).Knee(L, 165).Knee(Rt, 165)
         .Ankle(L, 50).Ankle(Rt, 50).Body(6).Arm(L, 22, -6).Elbow(L, 40, 10).Arm(Rt, 22, -6).Elbow(Rt, 40, 10);
 
     static GirlPose Asleep() => Kneel().Body(10, 0, 4).Head(28, 6, 14).Mouth(2);
 
-    static GirlPose Sit() => new GirlPose().Hips(0, -0.72f, 0.12f).Leg(L, 84, 6).Leg(Rt, 84, 6).Knee(L, 18).Knee(Rt, 18)
+    static GirlPose Sit() => new GirlPose().Hips(0, -0.66f, 0.12f).Leg(L, 80, 6).Leg(Rt, 80, 6).Knee(L, 10).Knee(Rt, 10)
         .Ankle(L, -10).Ankle(Rt, -10).Body(-6).Arm(L, 10, 38).Elbow(L, 30).Arm(Rt, 10, 38).Elbow(Rt, 30);
 
     static GirlPose WaveUp(GirlPose p, int side) => p.Arm(side, 20, 135).Elbow(side, 40, 10).Head(-4, 6 * side, 6 * side);
@@ -146,7 +146,7 @@ public static class GirlAnimations
         // Touches.
         list.Add(M(TouchHead1, 2f).Key(0, Stand()).Key(0.35f, HandsClasped(Stand()).Head(6, 0, 12).Hips(0, -0.02f, 0)).Key(1.6f, HandsClasped(Stand()).Head(6, 0, 14)).Key(2f, Stand())
             .Wobble("Chest", new Vector3(0, 0, 4), 3, 0, 0.3f, 1.7f));
-        list.Add(M(TouchHead2, 2.2f).Key(0, Stand()).Key(0.3f, Stand().Arm(L, 45, -8).Elbow(L, 130, 40).Arm(Rt, 45, -8).Elbow(Rt, 130, 40).Head(10))
+        list.Add(M(TouchHead2, 2.2f).Key(0, Stand()).Key(0.45f, Stand().Arm(L, 45, -8).Elbow(L, 130, 40).Arm(Rt, 45, -8).Elbow(Rt, 130, 40).Head(10))
             .Key(1.8f, Stand().Arm(L, 45, -8).Elbow(L, 130, 40).Arm(Rt, 45, -8).Elbow(Rt, 130, 40).Head(10)).Key(2.2f, Stand())
             .Wobble("Chest", new Vector3(4, 0, 0), 6, 0, 0.3f, 1.8f).Bob("Hips", new Vector3(0, 0.01f, 0), 6, 0, 0.3f, 1.8f));
         list.Add(M(TouchFace, 2.2f).Key(0, Stand()).Key(0.4f, HandsOnCheeks(Stand()).Head(4, 0, 10)).Key(1.8f, HandsOnCheeks(Stand()).Head(4, 0, -10)).Key(2.2f, Stand())
