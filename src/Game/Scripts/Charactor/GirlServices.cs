@@ -10,7 +10,8 @@ public static class GirlServices
 {
     static readonly Dictionary<string, AudioClip> s_clips = new();
 
-    static GirlServices() => EngineLoop.OnReset(() => { s_clips.Clear(); IsSleeping = () => false; GetAudioById = DefaultGetAudioById; });
+    // A fresh run forgets loaded clips; the wiring to the data layer stays.
+    static GirlServices() => EngineLoop.OnReset(() => s_clips.Clear());
 
     /// <summary>The pet's sleeping flag.</summary>
     public static Func<bool> IsSleeping = () => false;
