@@ -57,7 +57,7 @@ public static class GirlAnimations
     static GirlPose HandsClasped(GirlPose p) => p.Arm(L, 28, -14).Elbow(L, 62, 20).Arm(Rt, 28, -14).Elbow(Rt, 62, 20);
 
     static GirlPose Kneel() => new GirlPose().Hips(0, -0.68f, 0.06f).Leg(L, 82, 4).Leg(Rt, 82, 4).Knee(L, 165).Knee(Rt, 165)
-        .Ankle(L, 50).Ankle(Rt, 50).Body(6).Arm(L, 22, -6).Elbow(L, 40, 10).Arm(Rt, 22, -6).Elbow(Rt, 40, 10);
+        .Ankle(L, -65).Ankle(Rt, -65).Body(6).Arm(L, 22, -6).Elbow(L, 40, 10).Arm(Rt, 22, -6).Elbow(Rt, 40, 10);
 
     static GirlPose Asleep() => Kneel().Body(10, 0, 4).Head(28, 6, 14).Mouth(2);
 
@@ -66,13 +66,13 @@ public static class GirlAnimations
 
     static GirlPose WaveUp(GirlPose p, int side) => p.Arm(side, 20, 135).Elbow(side, 40, 10).Head(-4, 6 * side, 6 * side);
 
-    static GirlPose HandsOnCheeks(GirlPose p) => p.Arm(L, 40, 20).Elbow(L, 140, 30).Arm(Rt, 40, 20).Elbow(Rt, 140, 30);
+    static GirlPose HandsOnCheeks(GirlPose p) => p.Arm(L, 75, 12).Elbow(L, 120, 12).Arm(Rt, 75, 12).Elbow(Rt, 120, 12);
 
     static GirlPose HandsOnHips(GirlPose p) => p.Arm(L, -8, 38, -20).Elbow(L, 95, -10).Arm(Rt, -8, 38, -20).Elbow(Rt, 95, -10);
 
     static GirlPose ArmsCrossed(GirlPose p) => p.Arm(L, 32, 8).Elbow(L, 105, 70).Arm(Rt, 36, 6).Elbow(Rt, 100, 75);
 
-    static GirlPose HandToEar(GirlPose p, int side) => p.Arm(side, 25, 75).Elbow(side, 140, 20).Head(0, 8 * side, 14 * side);
+    static GirlPose HandToEar(GirlPose p, int side) => p.Arm(side, 15, 70).Elbow(side, -35, -150).Head(0, 8 * side, 14 * side);
 
     static GirlPose HandsBack(GirlPose p) => p.Arm(L, -18, 6).Elbow(L, 28, 30).Arm(Rt, -18, 6).Elbow(Rt, 28, 30);
 
@@ -91,15 +91,15 @@ public static class GirlAnimations
             .Key(3.8f, Stand().Head(-2, -10, -3)).Key(4.8f, Stand().Head(-2, -10, -3)).Breathe(2).Sway(1));
         list.Add(M(Idle2, 5f, true).Key(0, HandsBack(Stand())).Key(2.5f, HandsBack(Stand()).Head(-4, 0, 8).Body(-2))
             .Bob("Hips", new Vector3(0, 0.008f, 0.01f), 2).Breathe(2).Sway(1, 0.6f));
-        list.Add(M(Idle3, 6f, true).Key(0, Stand()).Key(1.2f, Stand().Arm(Rt, 55, -10).Elbow(Rt, 125, 25).Head(4, 0, -12))
-            .Key(4.2f, Stand().Arm(Rt, 55, -10).Elbow(Rt, 125, 25).Head(0, 8, -10)).Key(5.4f, Stand()).Breathe(2).Sway(1, 0.7f));
+        list.Add(M(Idle3, 6f, true).Key(0, Stand()).Key(1.2f, Stand().Arm(Rt, 65, -10).Elbow(Rt, 125, 25).Head(4, 0, -12))
+            .Key(4.2f, Stand().Arm(Rt, 65, -10).Elbow(Rt, 125, 25).Head(0, 8, -10)).Key(5.4f, Stand()).Breathe(2).Sway(1, 0.7f));
         list.Add(M(Wave, 3f, true).Key(0, Stand()).Key(0.6f, WaveUp(Stand(), Rt)).Key(2.3f, WaveUp(Stand(), Rt)).Key(3f, Stand())
             .Wobble("LowerArm_R", new Vector3(0, 0, 28), 4, 0, 0.6f, 2.3f).Breathe(1).Sway(1, 0.5f));
         list.Add(M(DiningIdle, 5f, true).Key(0, HandsClasped(Stand()).Head(8)).Key(2.5f, HandsClasped(Stand()).Head(10, 10, 6))
             .Wobble("Hand_L", new Vector3(10, 0, 0), 5).Wobble("Hand_R", new Vector3(-10, 0, 0), 5).Breathe(2).Sway(1, 0.5f));
         list.Add(M(BedIdle, 6f, true).Key(0, Stand().Head(4, 0, 8)).Key(3f, Stand().Head(6, -6, -6).Body(3)).Breathe(2, 1.3f).Sway(1, 1.2f));
-        list.Add(M(MakeUpIdle, 6f, true).Key(0, Stand()).Key(1.2f, Stand().Arm(Rt, 70, 40).Elbow(Rt, 120, 20).Head(0, 6, -10))
-            .Key(4.2f, Stand().Arm(Rt, 70, 40).Elbow(Rt, 120, 20).Head(0, -6, -14)).Key(5.3f, Stand())
+        list.Add(M(MakeUpIdle, 6f, true).Key(0, Stand()).Key(1.2f, Stand().Arm(Rt, 15, 70).Elbow(Rt, -35, -150).Head(0, 6, -10))
+            .Key(4.2f, Stand().Arm(Rt, 15, 70).Elbow(Rt, -35, -150).Head(0, -6, -14)).Key(5.3f, Stand())
             .Wobble("Hand_R", new Vector3(12, 0, 0), 6, 0, 1.2f, 4.2f).Breathe(2).Sway(1, 0.6f));
         list.Add(M(CloakIdle, 5f, true).Key(0, HandsOnHips(Stand()).Hips(0.015f, 0, 0, 0, 4)).Key(2.5f, HandsOnHips(Stand()).Hips(-0.015f, 0, 0, 0, -4).Head(0, 10, 8))
             .Breathe(2));
@@ -133,7 +133,7 @@ public static class GirlAnimations
         // Eating.
         var eager = HandsClasped(Stand()).Body(8).Head(-6).Mouth(4, 1.1f, 1.4f);
         list.Add(M(EatBegin, 2f).Key(0, Stand()).Key(0.5f, eager).Key(2f, eager.Copy().Head(-8, 0, 6)).Bob("Hips", new Vector3(0, 0.012f, 0), 3, 0, 0.3f, 2f));
-        var chew = Stand().Arm(Rt, 40, 10).Elbow(Rt, 140, 30).Head(-2, 0, -8);
+        var chew = Stand().Arm(Rt, 75, 10).Elbow(Rt, 120, 18).Head(-2, 0, -8);
         list.Add(M(Chew1, 2.4f).Key(0, Stand()).Key(0.4f, chew).Key(2f, chew).Key(2.4f, Stand())
             .Wobble("Jaw", new Vector3(-7, 0, 0), 5, 0, 0.2f, 2.3f).Pulse("Mouth", new Vector3(0.05f, 0.4f, 0), 5, 0, 0.2f, 2.3f).Sway(2, 0.6f));
         list.Add(M(Chew2, 2.4f).Key(0, Stand()).Key(0.4f, HandsOnCheeks(Stand()).Head(0, 0, 8)).Key(2f, HandsOnCheeks(Stand()).Head(0, 0, -8)).Key(2.4f, Stand())
@@ -197,7 +197,7 @@ public static class GirlAnimations
             .Wobble("UpperLeg_L", new Vector3(20, 0, 0), 4, 0, 0.2f, 3.8f).Wobble("UpperLeg_R", new Vector3(-20, 0, 0), 4, 0, 0.2f, 3.8f));
         list.Add(M(Dances[2], 4f).Key(0, Stand()).Key(0.5f, WaveUp(Stand(), L)).Key(1.5f, WaveUp(Stand(), Rt)).Key(2.5f, WaveUp(Stand(), L)).Key(3.5f, ArmsUp(Stand()))
             .Key(4f, Stand()).Sway(4, 2.5f).Bob("Hips", new Vector3(0, 0.02f, 0), 8, 0, 0.2f, 3.8f));
-        var kissHand = Stand().Arm(Rt, 50, -12).Elbow(Rt, 140, 30).Head(-2, 0, -6).Mouth(2, 0.55f, 1.4f);
+        var kissHand = Stand().Arm(Rt, 65, -12).Elbow(Rt, 125, 30).Head(-2, 0, -6).Mouth(2, 0.55f, 1.4f);
         list.Add(M(Kisses[0], 2.4f).Key(0, Stand()).Key(0.6f, kissHand).Key(1.1f, kissHand).Key(1.6f, Stand().Arm(Rt, 80, 20).Elbow(Rt, 20).Head(-4, 0, 6)).Key(2.4f, Stand()));
         list.Add(M(Kisses[1], 2.4f).Key(0, Stand()).Key(0.7f, HandsBack(Stand()).Body(12).Head(-10, 0, 10).Mouth(2, 0.55f, 1.4f)).Key(1.7f, HandsBack(Stand()).Body(12).Head(-10, 0, 10).Mouth(2, 0.55f, 1.4f))
             .Key(2.4f, Stand()));
