@@ -89,7 +89,7 @@ static class Voices
         // Needs.
         yield return ("want-eat_001", 1.1f, new[] { S(0.05f, 1.0f, 300, 210, O, U, 0.6f, 0.12f, 0.2f, 0, 0.08f, 0.3f) });
         yield return ("want-eat_002", 0.7f, new[] { S(0.04f, 0.2f, 280, 280, M, M, 0.55f), S(0.28f, 0.38f, 300, 420, M, M, 0.6f, 0.03f) });
-        yield return ("want-sleep_001", 1.6f, new[] { S(0.02f, 0.25f, 300, 300, A, A, 0.3f, noise: 1f), S(0.15f, 1.3f, 340, 190, A, O, 0.7f, 0.35f, 0, 40, 0.2f, 0.45f) });
+        yield return ("want-sleep_001", 1.6f, new[] { S(0.02f, 0.25f, 300, 300, A, A, 0.15f, noise: 1f), S(0.15f, 1.3f, 340, 190, A, O, 0.7f, 0.35f, 0, 40, 0.2f, 0.45f) });
         yield return ("want-sleep_002", 1.0f, new[] { S(0.05f, 0.9f, 260, 200, A, A, 0.6f, 0.5f, 0, 0, 0.15f, 0.4f, noise: 0.7f) });
         yield return ("not-happy_001", 0.55f, new[] { S(0.02f, 0.06f, 260, 260, M, M, 0.5f, 0.5f, noise: 1f), S(0.05f, 0.28f, 280, 240, M, M, 0.8f, 0.2f), S(0.33f, 0.18f, 240, 240, A, A, 0.5f, 1f, noise: 1f, release: 0.12f) });
         yield return ("not-happy_002", 1.1f, new[] { S(0.05f, 1.0f, 250, 180, A, O, 0.55f, 0.6f, 0, 0, 0.2f, 0.4f, noise: 0.6f) });

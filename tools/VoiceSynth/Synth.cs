@@ -41,7 +41,7 @@ static class Synth
     {
         int start = (int)(s.Start * Rate), n = (int)(s.Duration * Rate);
         double phase = 0;
-        float lp = 0f, bp1 = 0f, bp2 = 0f;
+        float lp = 0f, bp1 = 0f, bp2 = 0f, lp2 = 0f;
         for (int i = 0; i < n && start + i < buf.Length; i++)
         {
             float t = i / (float)n, sec = i / (float)Rate;
@@ -68,7 +68,8 @@ static class Synth
             lp += (white - lp) * 0.5f;
             bp1 += ((lp - bp1) * MathF.Min(1f, v.F1 / 3000f));
             bp2 += ((white - bp2) * MathF.Min(1f, v.F2 / 4000f));
-            float noise = (bp1 * 0.6f + (white - bp2) * 0.25f);
+            lp2 += (bp1 - lp2) * 0.3f;
+            float noise = lp2 * 1.4f + (white - bp2) * 0.05f; // breath is mostly low and soft; a little air on top
             // Voiced sounds keep their breath soft; whispers and blows are all breath.
             float breath = s.NoiseOnly >= 1f ? 1f : (s.Breath * 0.4f + s.NoiseOnly);
             float sample = voiced * (1f - s.NoiseOnly) + noise * breath * 0.9f;
