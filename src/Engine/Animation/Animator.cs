@@ -39,6 +39,16 @@ public sealed class Animator : Behaviour, IAnimated
     readonly List<AnimationEvent> m_firing = new();
     readonly HashSet<string> m_warned = new();
 
+    // A copy starts afresh on its own bones (it must not drive the template's).
+    protected internal override void OnCopied(Component original)
+    {
+        m_restFrom = (original as Animator)?.m_rig;
+        m_rig = null; m_boundController = null; m_current = null; m_source = null;
+        m_fading = false; m_hasOutput = false;
+    }
+
+    PoseRig m_restFrom;
+
     protected override void OnEnable() => AnimationSystem.Register(this);
     protected override void OnDisable() => AnimationSystem.Unregister(this);
     protected override void OnDestroy() => AnimationSystem.Unregister(this);
@@ -56,6 +66,8 @@ public sealed class Animator : Behaviour, IAnimated
         m_boundController = Controller;
         m_rig = new PoseRig(Transform);
         foreach (var s in Controller.States) if (s.Clip != null) m_rig.SlotsFor(s.Clip);
+        m_rig.CopyRestFrom(m_restFrom);
+        m_restFrom = null;
         foreach (var p in Controller.Parameters)
             if (!m_params.ContainsKey(p.Key)) m_params[p.Key] = p.Value.Type == AnimatorParameterType.Trigger ? 0f : p.Value.Default;
         m_current = null; m_source = null; m_fading = false; m_hasOutput = false;

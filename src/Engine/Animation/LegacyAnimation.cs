@@ -19,6 +19,11 @@ public sealed class LegacyAnimation : Behaviour, IAnimated
     bool m_isPlaying;
     readonly Pose m_a = new(), m_b = new(), m_out = new();
 
+    protected internal override void OnCopied(Component original)
+    {
+        m_rig = null; m_playing = null; m_from = null; m_isPlaying = false; m_time = 0f;
+    }
+
     protected override void OnEnable() => AnimationSystem.Register(this);
     protected override void OnDisable() => AnimationSystem.Unregister(this);
     protected override void OnDestroy() => AnimationSystem.Unregister(this);

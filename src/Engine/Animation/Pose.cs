@@ -97,6 +97,14 @@ internal sealed class PoseRig
         return slots;
     }
 
+    /// <summary>Takes the rest pose of same-named bones from another rig (a copy made mid-animation keeps the template's rest).</summary>
+    public void CopyRestFrom(PoseRig other)
+    {
+        if (other == null) return;
+        for (int i = 0; i < m_names.Count; i++)
+            if (other.m_slots.TryGetValue(m_names[i], out int j)) m_rest[i] = other.m_rest[j];
+    }
+
     /// <summary>Finds the bones again and takes their present local pose as the rest pose.</summary>
     public void Rebind()
     {

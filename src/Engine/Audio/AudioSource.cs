@@ -54,6 +54,12 @@ public sealed class AudioSource : Behaviour
         else m_startFrames = frames;
     }
 
+    // A copy is silent until played (it must not share the original's playback).
+    protected internal override void OnCopied(Component original)
+    {
+        m_main = null; m_paused = false; m_startFrames = 0;
+    }
+
     protected override void Start()
     {
         if (PlayOnAwake && Clip != null) Play();

@@ -178,4 +178,20 @@ public class AnimatorTests
         Assert.False(legacy.IsPlaying);
         Assert.Equal(1f, SceneObject.Find("Panel").Transform.LocalPosition.X, 3);
     }
+
+    [Fact]
+    public void A_copy_of_an_animated_object_moves_its_own_bones()
+    {
+        var (host, anim, arm) = Rig(TwoPoses());
+        using var _ = host;
+        anim.Play("B");
+        host.StepSeconds(0.5f);
+        var copy = SceneObject.Copy(SceneObject.Find("Thing"));
+        var copyArm = copy.Transform.Find("Arm"); // copied mid-pose: it still rests where the template rests
+        copy.GetComponent<Animator>().Play("A");
+        anim.Play("B");
+        host.StepSeconds(0.5f);
+        Assert.True(MathEx.Angle(arm.LocalRotation, MathEx.FromEuler(0, 0, 90)) < 0.5f);
+        Assert.True(MathEx.Angle(copyArm.LocalRotation, System.Numerics.Quaternion.Identity) < 0.5f);
+    }
 }

@@ -9,7 +9,4 @@ public class GLMicController : Behaviour
     public enum StatusEnum { NONE = 0, LISTEN = 1, RECORD = 2, PLAY = 3 }
 
     public StatusEnum _Status = StatusEnum.NONE;
-
-    /// <summary>True while the microphone keeps or plays back a sound.</summary>
-    public bool IsRecordingOrPlaying => _Status == StatusEnum.RECORD || _Status == StatusEnum.PLAY;
 }

@@ -48,7 +48,7 @@ public class AudioHotSpot : Behaviour
     bool TalkBackBusy()
     {
         if (_micctl == null) _micctl = SceneObject.FindFirst<GLMicController>();
-        return _micctl != null && _micctl.IsRecordingOrPlaying;
+        return _micctl != null && (_micctl._Status == GLMicController.StatusEnum.RECORD || _micctl._Status == GLMicController.StatusEnum.PLAY);
     }
 
     protected override void Update()
