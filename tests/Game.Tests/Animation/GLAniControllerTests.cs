@@ -1,5 +1,5 @@
 using Engine;
-using Game.Charactor;
+using Charactor;
 using Xunit;
 
 namespace Game.Tests.Animation;

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Engine;
-using Game.Charactor;
+using Charactor;
 
 namespace Game.Tests.Animation;
 

@@ -1,6 +1,6 @@
 using System.Text.Json;
 using Engine;
-using Game.Charactor;
+using Charactor;
 
 /// <summary>
 /// The girl's animation and voice player, one per room scene on the girl: idles by need, touch

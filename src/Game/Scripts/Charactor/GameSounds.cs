@@ -1,7 +1,7 @@
 using System.Runtime.CompilerServices;
 using Engine;
 
-namespace Game.Charactor;
+namespace Charactor;
 
 /// <summary>
 /// The sound folder of the resource scheme: the id "a/c/eat_begin" is the file

@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Game.Charactor;
+namespace Charactor;
 
 /// <summary>How the girl moves in a scene: the room player, the dance game or a little game.</summary>
 public enum GirlRole { Room, Dance, LittleGame }

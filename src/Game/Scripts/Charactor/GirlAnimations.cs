@@ -1,8 +1,8 @@
 using System.Numerics;
 using Engine;
-using static Game.Charactor.GirlStates;
+using static Charactor.GirlStates;
 
-namespace Game.Charactor;
+namespace Charactor;
 
 /// <summary>
 /// The girl's clips and the animator controllers that play them: the rooms' (every state by name,

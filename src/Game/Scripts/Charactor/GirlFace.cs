@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine;
 
-namespace Game.Charactor;
+namespace Charactor;
 
 /// <summary>
 /// Her eyes: random blinks, and lids that close while she sleeps (and half close while she is

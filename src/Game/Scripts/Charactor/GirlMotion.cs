@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine;
 
-namespace Game.Charactor;
+namespace Charactor;
 
 /// <summary>
 /// A pose of the girl: rotations (Euler degrees, about each bone's own axes, on top of its rest

@@ -1,6 +1,6 @@
 using Engine;
 
-namespace Game.Charactor;
+namespace Charactor;
 
 /// <summary>
 /// What the girl's player asks of the data layer: whether the pet sleeps, and sound clips by

@@ -1,4 +1,4 @@
-namespace Game.Charactor;
+namespace Charactor;
 
 /// <summary>The girl's animation state names (her voice for a state is the sound id "c/" + the name).</summary>
 public static class GirlStates

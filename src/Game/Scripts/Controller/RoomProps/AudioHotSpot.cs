@@ -1,5 +1,5 @@
 using Engine;
-using Game.Charactor;
+using Charactor;
 
 /// <summary>
 /// A room prop that plays one of its clips when tapped (the rooms' tap handler runs "Click"),
