@@ -15,8 +15,10 @@ public sealed class AnimationSystem : IFrameSystem
     static readonly List<IAnimated> s_items = new();
     static readonly List<IAnimated> s_buffer = new();
 
+#pragma warning disable CA2255 // a library's own reset hook: runs once when the assembly loads
     [ModuleInitializer]
     internal static void RegisterReset() => EngineLoop.OnReset(() => s_items.Clear());
+#pragma warning restore CA2255
 
     internal static void Register(IAnimated item)
     {

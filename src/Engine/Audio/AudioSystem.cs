@@ -13,8 +13,10 @@ public sealed class AudioSystem : IFrameSystem
     static readonly List<AudioVoice> s_voices = new();
     static IAudioBackend s_backend;
 
+#pragma warning disable CA2255 // a library's own reset hook: runs once when the assembly loads
     [ModuleInitializer]
     internal static void RegisterReset() => EngineLoop.OnReset(Reset);
+#pragma warning restore CA2255
 
     /// <summary>The sound device; null plays silently (headless, or no device).</summary>
     public static IAudioBackend Backend
