@@ -200,6 +200,7 @@ internal static class World
             case SceneObject so: DestroyObject(so, true); break;
             case Transform t: DestroyObject(t.m_owner, true); break;
             case Component c: DestroyComponent(c); break;
+            default: o.m_destroyed = true; break; // assets (clips): from now on they test as missing
         }
     }
 

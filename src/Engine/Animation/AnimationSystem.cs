@@ -1,0 +1,45 @@
+using System.Runtime.CompilerServices;
+
+namespace Engine;
+
+/// <summary>Something the animation system advances once a frame.</summary>
+public interface IAnimated
+{
+    void Advance(float deltaTime);
+}
+
+/// <summary>Advances every enabled animator and clip player in frame step 6, in the order they were enabled.</summary>
+public sealed class AnimationSystem : IFrameSystem
+{
+    public static readonly AnimationSystem Instance = new();
+    static readonly List<IAnimated> s_items = new();
+    static readonly List<IAnimated> s_buffer = new();
+
+#pragma warning disable CA2255 // a library's own reset hook: runs once when the assembly loads
+    [ModuleInitializer]
+    internal static void RegisterReset() => EngineLoop.OnReset(() => s_items.Clear());
+#pragma warning restore CA2255
+
+    internal static void Register(IAnimated item)
+    {
+        EngineLoop.AddSystem(Instance);
+        if (!s_items.Contains(item)) s_items.Add(item);
+    }
+
+    internal static void Unregister(IAnimated item) => s_items.Remove(item);
+
+    public static int Count => s_items.Count;
+
+    public void Advance(float deltaTime, float unscaledDeltaTime)
+    {
+        s_buffer.Clear();
+        s_buffer.AddRange(s_items);
+        foreach (var item in s_buffer)
+        {
+            if (item is Behaviour b && !b.IsActiveAndEnabled) continue;
+            try { item.Advance(deltaTime); }
+            catch (Exception e) { Log.Exception(e); }
+        }
+        s_buffer.Clear();
+    }
+}
