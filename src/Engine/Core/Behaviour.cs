@@ -50,7 +50,13 @@ public abstract class Behaviour : Component
     internal void CallStart() => Guard(Start);
     internal void CallUpdate() => Guard(Update);
     internal void CallLateUpdate() => Guard(LateUpdate);
-    internal void CallOnGUI() => Guard(OnGUI);
+    internal void CallOnGUI()
+    {
+        // The immediate-mode GUI keeps layout, control ids and draw order per behaviour.
+        GuiCallScope.Begin(this);
+        Guard(OnGUI);
+        GuiCallScope.End(this);
+    }
     internal void CallOnDisable() => Guard(OnDisable);
     internal void CallOnDestroy() => Guard(OnDestroy);
     internal void CallPause(bool paused) { try { OnApplicationPause(paused); } catch (Exception e) { Log.Exception(e); } }
