@@ -44,6 +44,18 @@ public class TalkBackClipTests
     }
 
     [Fact]
+    public void The_half_second_before_the_trigger_counts_at_the_clip_s_rate_even_after_the_rate_setting_changed()
+    {
+        using var f = new TalkBackFixture();
+        f.StepSeconds(2f);
+        f.Mic._Mic_Rec_Freq = 20000; // typed into the panel while listening: the running clip keeps 10000 Hz
+        f.Level = 0.5f;
+        f.SecondsUntil(S.RECORD, 1f);
+        int position = Microphone.GetPosition(null);
+        Assert.Equal(position - TalkBackFixture.Rate / 2, f.Mic.m_rec_start_pos);
+    }
+
+    [Fact]
     public void The_repetition_plays_the_kept_sound_from_the_clip_s_start()
     {
         using var f = new TalkBackFixture(wave: i => Encode(i, i >= 8000 && i < 20000));

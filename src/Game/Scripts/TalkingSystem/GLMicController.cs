@@ -110,8 +110,9 @@ public class GLMicController : Behaviour
         {
             m_rec_end_pos = m_rec_start_pos;
             _Had_Rec_Secs = PreRollSeconds;
-            // Half a second of what came before the trigger, wrapping back round the loop.
-            m_rec_start_pos = Wrap(Microphone.GetPosition(null) - _Mic_Rec_Freq / 2, clip.Samples);
+            // Half a second of what came before the trigger, wrapping back round the loop. Counted at the
+            // clip's own rate: the panel may have changed the rate setting since listening began.
+            m_rec_start_pos = Wrap(Microphone.GetPosition(null) - clip.Frequency / 2, clip.Samples);
         }
         else
         {
