@@ -1,5 +1,4 @@
 using Engine;
-using Game.Charactor;
 using Game.TalkingSystem;
 
 namespace Game.Tests.TalkBack;
@@ -78,7 +77,7 @@ sealed class TalkBackFixture : IDisposable
 
     public void Dispose()
     {
-        GirlServices.IsSleeping = () => false;
+        Charactor.GirlServices.IsSleeping = () => false;
         Host.Dispose();
     }
 }

@@ -1,5 +1,4 @@
 using Engine;
-using Game.Charactor;
 using Game.TalkingSystem;
 using Xunit;
 using S = GLMicController.StatusEnum;
@@ -213,7 +212,7 @@ public class TalkBackTransitionTests
         f.SecondsUntil(S.RECORD, 2f);
         var clip = f.Mic.audioSource.Clip;
         bool sleeping = true;
-        GirlServices.IsSleeping = () => sleeping;
+        Charactor.GirlServices.IsSleeping = () => sleeping;
         f.Step();
         Assert.Equal(S.NONE, f.Status);
         Assert.False(Microphone.IsRecording(null));

@@ -1,4 +1,3 @@
-using Game.Charactor;
 
 namespace Game.TalkingSystem;
 
@@ -25,5 +24,5 @@ public static class TalkBackServices
     public static Func<string, bool> HasPermission = _ => true;
 
     /// <summary>The pet's sleeping flag (the same one the girl's player reads).</summary>
-    public static bool IsSleeping() => GirlServices.IsSleeping();
+    public static bool IsSleeping() => Charactor.GirlServices.IsSleeping();
 }
