@@ -69,6 +69,23 @@ public class TalkBackClipTests
     }
 
     [Fact]
+    public void Recording_from_the_panel_without_listening_first_keeps_a_single_recording_from_its_start()
+    {
+        using var f = new TalkBackFixture(wave: i => Encode(i, i < 10000));
+        TalkBackServices.HasPermission = _ => false; // the loop itself stays off
+        f.Step();
+        f.Mic.PanelStartRecord();
+        Assert.Equal(S.RECORD, f.Status);
+        Assert.Equal(0, f.Mic.m_rec_start_pos);
+        Assert.True(Microphone.IsRecording(null));
+        f.SecondsUntil(S.PLAY, 3f);
+        var clip = f.Mic.audioSource.Clip;
+        Assert.Equal(0, Decode(clip.Sample(0, 0)));
+        Assert.Equal(f.Mic.m_rec_end_pos - 1, Decode(clip.Sample(f.Mic.m_rec_end_pos - 1, 0)));
+        Assert.True(f.Mic.audioSource.IsPlaying);
+    }
+
+    [Fact]
     public void Without_a_device_she_listens_without_a_clip_measures_nothing_and_the_game_goes_on()
     {
         using var f = new TalkBackFixture(backend: NoMicrophone.Instance);

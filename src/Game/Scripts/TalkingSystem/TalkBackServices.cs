@@ -23,6 +23,6 @@ public static class TalkBackServices
     /// <summary>Whether a permission is granted (the desktop grants everything).</summary>
     public static Func<string, bool> HasPermission = _ => true;
 
-    /// <summary>The pet's sleeping flag (the same one the girl's player reads).</summary>
+    /// <summary>The pet's sleeping flag: the one the girl's player reads.</summary>
     public static bool IsSleeping() => Charactor.GirlServices.IsSleeping();
 }
