@@ -80,8 +80,8 @@ internal sealed unsafe class SdlMicrophone : IMicrophoneBackend
             if (i < 0) { error = "no device named " + deviceName; return false; }
             id = m_ids[i];
         }
-        var spec = new SDL_AudioSpec { format = SDL_AUDIO_F32, channels = 1, freq = frequency };
-        var stream = SDL_OpenAudioDeviceStream(id, &spec, null, IntPtr.Zero);
+        var wanted = new SDL_AudioSpec { format = SDL_AUDIO_F32, channels = 1, freq = frequency };
+        var stream = SDL_OpenAudioDeviceStream(id, &wanted, null, IntPtr.Zero);
         if (stream == null)
         {
             error = SDL_GetError();
