@@ -11,6 +11,12 @@ public static class GameScenes
     /// <summary>The scene a fresh process opens first.</summary>
     public static string FirstScene => SceneNames.LivingRoom;
 
+    /// <summary>The six rooms of her home.</summary>
+    public static readonly string[] RoomScenes =
+    {
+        SceneNames.LivingRoom,
+    };
+
     public static void RegisterAll()
     {
         SceneRegistry.Clear();

@@ -1,0 +1,52 @@
+using System.Numerics;
+using Charactor;
+using Engine;
+
+namespace Game.Scenes.Rooms;
+
+/// <summary>
+/// What every room scene shares: the portrait room camera, soft lighting, the shell and the girl
+/// standing at the world origin facing the camera.
+/// </summary>
+public static class RoomSceneKit
+{
+    /// <summary>Where the room camera sits and what it looks at: her whole figure with the room around her.</summary>
+    public static readonly Vector3 CameraPosition = new(0, 1.05f, -3.3f);
+    public static readonly Vector3 CameraTarget = new(0, 0.9f, 0.5f);
+    public const float CameraFieldOfView = 50f;
+
+    public sealed class Room
+    {
+        public RoomShell Shell;
+        public SceneObject Girl;
+        public Camera Camera;
+        public Transform Root => Shell.Root.Transform;
+    }
+
+    /// <summary>Camera, lights, shell and girl; the caller adds furniture, windows and doors.</summary>
+    public static Room Begin(RoomStyle style, Color? sunColor = null, float sunIntensity = 0.85f, float ambientIntensity = 0.55f)
+    {
+        var camObject = new SceneObject("Main Camera") { Tag = "MainCamera" };
+        var cam = camObject.AddComponent<Camera>(c =>
+        {
+            c.FieldOfView = CameraFieldOfView;
+            c.Near = 0.1f;
+            c.Far = 40f;
+            c.Background = style.Background;
+        });
+        camObject.Transform.Position = CameraPosition;
+        camObject.Transform.LookAt(CameraTarget);
+
+        // Soft light from the upper front left, warm, with a gentle fill so shadows stay light.
+        var sun = new SceneObject("Directional Light");
+        sun.AddComponent<Light>(l => { l.Kind = LightKind.Directional; l.Color = sunColor ?? Color.Hex("#FFF1E0"); l.Intensity = sunIntensity; });
+        sun.Transform.EulerAngles = new Vector3(38f, 28f, 0f);
+
+        var ambient = new SceneObject("Ambient Light");
+        ambient.AddComponent<Light>(l => { l.Kind = LightKind.Ambient; l.Color = Color.Hex("#F3E6F0"); l.Intensity = ambientIntensity; });
+
+        var shell = RoomShell.Build(style);
+        var girl = GirlModelBuilder.Build();
+        return new Room { Shell = shell, Girl = girl, Camera = cam };
+    }
+}
