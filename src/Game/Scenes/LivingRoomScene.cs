@@ -6,8 +6,9 @@ using Game.Scenes.Shapes;
 namespace Game.Scenes;
 
 /// <summary>
-/// The living room: sofa and picture on the back wall, a window with curtains, a floor lamp,
-/// a rug under the girl, a side table with a plant and the door to the dining room on the left wall.
+/// The living room: a sofa under the window on the back wall, a floor lamp and a big plant in the
+/// corners, a round rug under the girl, a side table with a plant, a picture on the right wall and
+/// the door to the dining room on the left wall.
 /// </summary>
 public static class LivingRoomScene
 {
@@ -19,15 +20,14 @@ public static class LivingRoomScene
         var root = room.Root;
         float back = style.BackZ;
 
-        Furniture.Rug(root, new Vector3(0, 0, 0.1f), new Vector2(2.6f, 1.9f), round: true);
-        Furniture.Sofa(root, new Vector3(-1.05f, 0, back - 0.45f));
-        Furniture.PictureFrame(shell, RoomWall.Back, -1.05f, 1.85f, 0.9f, 0.65f);
-        shell.AddWindow(RoomWall.Back, 1.35f, 1.65f, 1.1f, 1.2f, ShapeKit.Mat("Curtain", "#F7B9C3", 0.05f));
-        Furniture.FloorLamp(root, new Vector3(-2.15f, 0, back - 0.35f));
-        var table = Furniture.SideTable(root, new Vector3(1.55f, 0, 0.35f));
-        Furniture.Plant(table.Transform, new Vector3(0, 0.55f, 0), 0.9f);
-        Furniture.Plant(root, new Vector3(2.2f, 0, back - 0.35f), 1.6f, ShapeKit.Mat("PlantPotBig", "#F2E3D0", 0.3f), "PlantBig");
-        Furniture.Bookshelf(root, new Vector3(2.3f, 0, -0.6f), -90f);
-        shell.AddDoor(RoomWall.Left, shell.SideU(RoomWall.Left, 0.3f), "Door_DiningRoom");
+        Furniture.Rug(root, new Vector3(0, 0, 0.2f), new Vector2(2.0f, 1.5f), round: true);
+        Furniture.Sofa(root, new Vector3(0, 0, back - 0.45f), width: 1.45f);
+        shell.AddWindow(RoomWall.Back, 0, 1.95f, 0.95f, 0.95f, ShapeKit.Mat("Curtain", "#F7B9C3", 0.05f));
+        Furniture.FloorLamp(root, new Vector3(-0.8f, 0, back - 0.25f));
+        Furniture.Plant(root, new Vector3(0.82f, 0, back - 0.25f), 1.5f, ShapeKit.Mat("PlantPotBig", "#F2E3D0", 0.3f), "PlantBig");
+        var table = Furniture.SideTable(root, new Vector3(0.9f, 0, 0.45f), 0.5f, 0.42f);
+        Furniture.Plant(table.Transform, new Vector3(0, 0.5f, 0), 0.8f);
+        Furniture.PictureFrame(shell, RoomWall.Right, shell.SideU(RoomWall.Right, 1.75f), 1.75f, 0.7f, 0.55f);
+        shell.AddDoor(RoomWall.Left, shell.SideU(RoomWall.Left, 1.8f), "Door_DiningRoom");
     }
 }

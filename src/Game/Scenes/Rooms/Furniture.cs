@@ -53,7 +53,8 @@ public static class Furniture
         var t = o.Transform;
         Cylinder("Lamp_Base", t, metal, new Vector3(0, 0.02f, 0), new Vector3(0.34f, 0.04f, 0.34f));
         Cylinder("Lamp_Pole", t, metal, new Vector3(0, 0.8f, 0), new Vector3(0.035f, 1.56f, 0.035f));
-        Cone("Lamp_Shade", t, shade, new Vector3(0, 1.6f, 0), new Vector3(0.5f, 0.55f, 0.5f));
+        Cylinder("Lamp_Shade", t, shade, new Vector3(0, 1.58f, 0), new Vector3(0.44f, 0.34f, 0.44f));
+        Cylinder("Lamp_ShadeTrim", t, metal, new Vector3(0, 1.41f, 0), new Vector3(0.45f, 0.02f, 0.45f));
         Sphere("Lamp_Bulb", t, Glow("LampBulb", "#FFF6DD", "#FFF1C0"), new Vector3(0, 1.45f, 0), new Vector3(0.1f, 0.1f, 0.1f));
         // The lamp lights its corner a little.
         var glow = Group("Lamp_Light", t, new Vector3(0, 1.5f, 0));
@@ -305,7 +306,7 @@ public static class Furniture
         var t = o.Transform;
         Sphere("TableLamp_Base", t, Mat("TableLampBase", "#F4A9C0", 0.5f), new Vector3(0, 0.09f, 0), new Vector3(0.16f, 0.18f, 0.16f));
         Cylinder("TableLamp_Stem", t, Mat("LampMetal", "#C9A46A", 0.7f), new Vector3(0, 0.22f, 0), new Vector3(0.02f, 0.1f, 0.02f));
-        Cone("TableLamp_Shade", t, shade, new Vector3(0, 0.34f, 0), new Vector3(0.3f, 0.24f, 0.3f));
+        Cylinder("TableLamp_Shade", t, shade, new Vector3(0, 0.36f, 0), new Vector3(0.26f, 0.2f, 0.26f));
         var glow = Group("TableLamp_Light", t, new Vector3(0, 0.3f, 0));
         glow.AddComponent<Light>(l => { l.Kind = LightKind.Point; l.Color = Color.Hex("#FFD9A0"); l.Intensity = 0.5f; l.Range = 2.5f; });
         return o;

@@ -24,7 +24,7 @@ public static class RoomSceneKit
     }
 
     /// <summary>Camera, lights, shell and girl; the caller adds furniture, windows and doors.</summary>
-    public static Room Begin(RoomStyle style, Color? sunColor = null, float sunIntensity = 0.85f, float ambientIntensity = 0.55f)
+    public static Room Begin(RoomStyle style, Color? sunColor = null, float sunIntensity = 0.75f, float ambientIntensity = 0.62f)
     {
         var camObject = new SceneObject("Main Camera") { Tag = "MainCamera" };
         var cam = camObject.AddComponent<Camera>(c =>
@@ -37,10 +37,10 @@ public static class RoomSceneKit
         camObject.Transform.Position = CameraPosition;
         camObject.Transform.LookAt(CameraTarget);
 
-        // Soft light from the upper front left, warm, with a gentle fill so shadows stay light.
+        // Soft warm light from above the camera, a little from the left, with a gentle fill so shadows stay light.
         var sun = new SceneObject("Directional Light");
         sun.AddComponent<Light>(l => { l.Kind = LightKind.Directional; l.Color = sunColor ?? Color.Hex("#FFF1E0"); l.Intensity = sunIntensity; });
-        sun.Transform.EulerAngles = new Vector3(38f, 28f, 0f);
+        sun.Transform.EulerAngles = new Vector3(40f, 12f, 0f);
 
         var ambient = new SceneObject("Ambient Light");
         ambient.AddComponent<Light>(l => { l.Kind = LightKind.Ambient; l.Color = Color.Hex("#F3E6F0"); l.Intensity = ambientIntensity; });

@@ -10,9 +10,10 @@ public enum RoomWall { Back, Left, Right }
 
 /// <summary>
 /// The shell of a room: floor, back and side walls with panelling and skirting, and the things
-/// set into walls (windows, doors). Each wall is a pivot on its inner face at floor level whose
-/// -z points into the room; a point on a wall is (u, v): u runs left to right as seen facing the
-/// wall from inside, v is the height above the floor.
+/// set into walls (windows, doors). The side walls open out a little towards the camera
+/// (<see cref="RoomStyle.Splay"/>). Each wall is a pivot at the middle of its inner face at floor
+/// level whose -z points into the room; a point on a wall is (u, v): u runs left to right as seen
+/// facing the wall from inside, v is the height above the floor.
 /// </summary>
 public sealed class RoomShell
 {
@@ -24,13 +25,24 @@ public sealed class RoomShell
     public Transform Wall(RoomWall wall) => m_walls[wall];
 
     /// <summary>The length of a wall along u.</summary>
-    public float WallLength(RoomWall wall) => wall == RoomWall.Back ? Style.Width : Style.BackZ - Style.FrontZ;
+    public float WallLength(RoomWall wall) => wall == RoomWall.Back ? Style.Width : (Style.BackZ - Style.FrontZ) / MathF.Cos(Style.Splay * MathEx.Deg2Rad);
 
     /// <summary>The u on a side wall of a world depth z.</summary>
     public float SideU(RoomWall wall, float z)
     {
         float mid = (Style.BackZ + Style.FrontZ) * 0.5f;
-        return wall == RoomWall.Left ? z - mid : mid - z;
+        float along = (z - mid) / MathF.Cos(Style.Splay * MathEx.Deg2Rad);
+        return wall == RoomWall.Left ? along : -along;
+    }
+
+    /// <summary>Half the room's width at a depth z (the side walls' inner faces).</summary>
+    public float HalfWidthAt(float z) => Style.Width * 0.5f + (Style.BackZ - z) * MathF.Tan(Style.Splay * MathEx.Deg2Rad);
+
+    /// <summary>A floor point against a side wall at depth z, <paramref name="inset"/> in from it, and the yaw that faces into the room.</summary>
+    public (Vector3 position, float yaw) AlongSideWall(RoomWall wall, float z, float inset)
+    {
+        float x = HalfWidthAt(z) - inset;
+        return wall == RoomWall.Left ? (new Vector3(-x, 0, z), 90f - Style.Splay) : (new Vector3(x, 0, z), -90f + Style.Splay);
     }
 
     public static RoomShell Build(RoomStyle style, Transform parent = null)
@@ -39,12 +51,13 @@ public sealed class RoomShell
         shell.Root = new SceneObject("Room", parent);
         shell.BuildFloor();
         float midZ = (style.BackZ + style.FrontZ) * 0.5f;
-        float halfW = style.Width * 0.5f;
+        float midHalf = shell.HalfWidthAt(midZ);
         shell.AddWall(RoomWall.Back, "Wall_Back", new Vector3(0, 0, style.BackZ), 0f);
-        shell.AddWall(RoomWall.Left, "Wall_Left", new Vector3(-halfW, 0, midZ), -90f);
-        shell.AddWall(RoomWall.Right, "Wall_Right", new Vector3(halfW, 0, midZ), 90f);
+        shell.AddWall(RoomWall.Left, "Wall_Left", new Vector3(-midHalf, 0, midZ), style.Splay - 90f);
+        shell.AddWall(RoomWall.Right, "Wall_Right", new Vector3(midHalf, 0, midZ), 90f - style.Splay);
         // A ceiling lid so a tall view never sees past the walls.
-        Box("Ceiling", shell.Root.Transform, style.Ceiling, new Vector3(0, style.Height + 0.05f, midZ), new Vector3(style.Width + 0.4f, 0.1f, style.BackZ - style.FrontZ + 0.4f));
+        float frontW = shell.HalfWidthAt(style.FrontZ) * 2f;
+        Box("Ceiling", shell.Root.Transform, style.Ceiling, new Vector3(0, style.Height + 0.05f, midZ), new Vector3(frontW + 0.4f, 0.1f, style.BackZ - style.FrontZ + 0.4f));
         return shell;
     }
 
@@ -55,13 +68,14 @@ public sealed class RoomShell
         Floor = floor.Transform;
         float depth = s.BackZ - s.FrontZ + 0.2f;
         float midZ = (s.BackZ + s.FrontZ) * 0.5f;
+        float width = HalfWidthAt(s.FrontZ) * 2f + 0.2f;
         if (s.BoardWidth <= 0f)
         {
-            Box("Floor_Base", Floor, s.Floor, new Vector3(0, -0.05f, midZ), new Vector3(s.Width + 0.2f, 0.1f, depth));
+            Box("Floor_Base", Floor, s.Floor, new Vector3(0, -0.05f, midZ), new Vector3(width, 0.1f, depth));
             return;
         }
-        // Boards run front to back, alternating two tones.
-        int count = (int)MathF.Ceiling((s.Width + 0.2f) / s.BoardWidth);
+        // Boards run front to back, alternating two tones (the walls hide their ends).
+        int count = (int)MathF.Ceiling(width / s.BoardWidth);
         float x0 = -(count * s.BoardWidth) * 0.5f;
         for (int i = 0; i < count; i++)
         {

@@ -6,11 +6,17 @@ namespace Game.Scenes.Rooms;
 /// <summary>Size and colours of a room's shell. Each room starts from <see cref="Cosy"/> and changes what it needs.</summary>
 public sealed class RoomStyle
 {
-    public float Width = 5.2f;
+    /// <summary>Width of the back wall.</summary>
+    public float Width = 2.0f;
+    /// <summary>
+    /// Degrees the side walls open out towards the camera. A portrait view is narrow: walls that
+    /// open a little stay in view along the screen's edges, as a room seen through a wide lens.
+    /// </summary>
+    public float Splay = 6f;
     /// <summary>Inner face of the back wall.</summary>
-    public float BackZ = 2.0f;
+    public float BackZ = 2.4f;
     /// <summary>Where the floor and side walls end behind the camera (the room has no front wall).</summary>
-    public float FrontZ = -4.5f;
+    public float FrontZ = -3.8f;
     public float Height = 3.2f;
     /// <summary>Height of the lower wall panelling (0 for none).</summary>
     public float WainscotHeight = 0.9f;

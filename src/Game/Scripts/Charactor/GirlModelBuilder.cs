@@ -83,12 +83,13 @@ public static class GirlModelBuilder
         var lower = Group("LowerArm" + s, upper.Transform, new Vector3(0, -0.24f, 0), new Vector3(12f, 0, -4f * side));
         var hand = Group("Hand" + s, lower.Transform, new Vector3(0, -0.215f, 0), new Vector3(0, 0, 0));
 
-        Capsule("Arm_Upper" + s, upper.Transform, look.Skin, new Vector3(0, -0.115f, 0), new Vector3(0.07f, 0.27f, 0.07f));
+        Capsule("Arm_Upper" + s, upper.Transform, look.Skin, new Vector3(0, -0.115f, 0), new Vector3(0.068f, 0.27f, 0.068f));
         Sphere("Top_Sleeve" + s, upper.Transform, look.Top, new Vector3(0.006f * side, -0.04f, 0), new Vector3(0.115f, 0.14f, 0.115f));
         Cylinder("Top_SleeveCuff" + s, upper.Transform, look.TopTrim, new Vector3(0.006f * side, -0.1f, 0), new Vector3(0.092f, 0.018f, 0.092f));
-        Capsule("Arm_Lower" + s, lower.Transform, look.Skin, new Vector3(0, -0.105f, 0), new Vector3(0.058f, 0.25f, 0.058f));
+        Sphere("Arm_Elbow" + s, lower.Transform, look.Skin, Vector3.Zero, new Vector3(0.066f, 0.07f, 0.066f));
+        Capsule("Arm_Lower" + s, lower.Transform, look.Skin, new Vector3(0, -0.1f, 0), new Vector3(0.058f, 0.24f, 0.058f));
         // Palms face her legs (x); the thumb points forward.
-        Sphere("Hand_Palm" + s, hand.Transform, look.Skin, new Vector3(0, -0.045f, 0), new Vector3(0.038f, 0.09f, 0.068f));
+        Sphere("Hand_Palm" + s, hand.Transform, look.Skin, new Vector3(0, -0.045f, 0), new Vector3(0.042f, 0.088f, 0.064f));
         Capsule("Hand_Thumb" + s, hand.Transform, look.Skin, new Vector3(-0.008f * side, -0.035f, -0.03f), new Vector3(0.022f, 0.05f, 0.022f), new Vector3(-20, 0, 0));
         Group("HS_hand" + s, hand.Transform, new Vector3(0, -0.05f, 0));
     }
@@ -100,10 +101,11 @@ public static class GirlModelBuilder
         var lower = Group("LowerLeg" + s, upper.Transform, new Vector3(0, -0.38f, 0));
         var foot = Group("Foot" + s, lower.Transform, new Vector3(0, -0.365f, 0), new Vector3(0, 0, -1.5f * side));
 
-        Capsule("Leg_Upper" + s, upper.Transform, look.Skin, new Vector3(0, -0.17f, 0), new Vector3(0.125f, 0.44f, 0.125f));
-        Capsule("Leg_Lower" + s, lower.Transform, look.Skin, new Vector3(0, -0.16f, 0), new Vector3(0.09f, 0.42f, 0.09f));
-        Sphere("Leg_Calf" + s, lower.Transform, look.Skin, new Vector3(0, -0.11f, 0.008f), new Vector3(0.1f, 0.22f, 0.1f));
-        Sphere("Leg_Knee" + s, lower.Transform, look.Skin, new Vector3(0, 0.005f, -0.004f), new Vector3(0.1f, 0.1f, 0.1f));
+        // Thigh, knee and calf blend into one another so the joint shows no step.
+        Capsule("Leg_Upper" + s, upper.Transform, look.Skin, new Vector3(0, -0.18f, 0), new Vector3(0.104f, 0.44f, 0.104f));
+        Sphere("Leg_Thigh" + s, upper.Transform, look.Skin, new Vector3(0.004f * side, -0.08f, 0), new Vector3(0.13f, 0.24f, 0.126f));
+        Capsule("Leg_Lower" + s, lower.Transform, look.Skin, new Vector3(0, -0.16f, 0), new Vector3(0.088f, 0.42f, 0.088f));
+        Sphere("Leg_Calf" + s, lower.Transform, look.Skin, new Vector3(0, -0.13f, 0.01f), new Vector3(0.095f, 0.2f, 0.097f));
 
         // Shoes slot: "Shoes" is the left shoe, the other pieces are "Shoes_<piece>".
         var shoe = Group(side > 0 ? GirlBones.Shoes : "Shoes" + s, foot.Transform, Vector3.Zero);
@@ -118,20 +120,20 @@ public static class GirlModelBuilder
     static void BuildHead(GirlLook look, Transform head)
     {
         // A large round head (stylised proportions): cranium plus softer cheeks and chin on the jaw.
-        Sphere("Head_Cranium", head, look.Skin, new Vector3(0, 0.15f, 0.005f), new Vector3(0.31f, 0.3f, 0.3f));
+        // An egg-shaped face: the cranium reaches down to the cheeks, the jaw adds a soft chin.
+        Sphere("Head_Cranium", head, look.Skin, CraniumCentre, CraniumRadii * 2f);
         foreach (int side in new[] { 1, -1 })
             Sphere("Head_Ear" + Side(side), head, look.Skin, new Vector3(0.148f * side, 0.115f, 0.01f), new Vector3(0.035f, 0.055f, 0.03f));
 
         var jaw = Group(GirlBones.Jaw, head, new Vector3(0, 0.1f, 0.02f));
-        Sphere("Jaw_Chin", jaw.Transform, look.Skin, new Vector3(0, -0.03f, -0.025f), new Vector3(0.24f, 0.2f, 0.245f));
-        Sphere("Jaw_ChinTip", jaw.Transform, look.Skin, new Vector3(0, -0.085f, -0.06f), new Vector3(0.1f, 0.08f, 0.1f));
+        // The egg-shaped cranium makes her cheeks and chin; the jaw carries the mouth (and a chin inside the face that shows when it opens wide).
+        Sphere("Jaw_Chin", jaw.Transform, look.Skin, new Vector3(0, -0.09f, -0.05f), new Vector3(0.1f, 0.06f, 0.08f));
 
         // The mouth: scaling it up on y opens it; the inside shows then.
-        var mouth = Group(GirlBones.Mouth, jaw.Transform, new Vector3(0, -0.064f, -0.143f));
+        var mouth = Group(GirlBones.Mouth, jaw.Transform, new Vector3(0, -0.062f, -0.128f), new Vector3(-25f, 0, 0));
         Sphere("Mouth_Inside", mouth.Transform, look.MouthInside, new Vector3(0, -0.001f, 0.001f), new Vector3(0.032f, 0.009f, 0.01f));
-        Capsule("Mouth_Lips", mouth.Transform, look.Lips, new Vector3(0, -0.002f, -0.0005f), new Vector3(0.008f, 0.026f, 0.008f), new Vector3(0, 0, 90));
-        foreach (int side in new[] { 1, -1 })
-            Capsule("Mouth_Corner" + Side(side), mouth.Transform, look.Lips, new Vector3(0.0145f * side, 0.002f, 0.0005f), new Vector3(0.007f, 0.014f, 0.007f), new Vector3(0, -25f * side, 90f - 40f * side));
+        // A small closed smile.
+        Arc("Mouth_Smile", mouth.Transform, look.Lips, new Vector3(0, 0.007f, -0.001f), 0.019f, 0.01f, 205f, 335f, 4, 0.0065f, 0.0065f);
 
         Sphere("Face_Nose", head, look.SkinShade, new Vector3(0, 0.075f, -0.134f), new Vector3(0.016f, 0.013f, 0.012f));
         foreach (int side in new[] { 1, -1 })
@@ -139,7 +141,9 @@ public static class GirlModelBuilder
             string s = Side(side);
             Sphere("Face_Blush" + s, head, look.Blush, new Vector3(0.083f * side, 0.065f, -0.1f), new Vector3(0.045f, 0.022f, 0.012f), new Vector3(0, -38f * side, 0));
             BuildEye(look, head, side);
-            Capsule("Face_Brow" + s, head, look.Brow, new Vector3(0.063f * side, 0.193f, -0.135f), new Vector3(0.008f, 0.05f, 0.008f), new Vector3(0, -18f * side, 90f + 8f * side));
+            // Soft, gently arched brows.
+            var brow = Group("Face_Brow" + s, head, new Vector3(0.063f * side, 0.19f, -0.138f), new Vector3(0, -18f * side, 0));
+            Arc("Brow" + s, brow.Transform, look.Brow, new Vector3(0, -0.008f, 0), 0.03f * side, 0.012f, 35f, 150f, 3, 0.0065f, 0.005f);
         }
         BuildHair(look, head);
     }
@@ -150,15 +154,16 @@ public static class GirlModelBuilder
         // The eye turns with the curve of the face.
         var eye = Group("Eye" + s, head, new Vector3(0.06f * side, 0.118f, -0.126f), new Vector3(0, -18f * side, 0));
         var t = eye.Transform;
-        Sphere("Eye_White" + s, t, look.EyeWhite, Vector3.Zero, new Vector3(0.06f, 0.07f, 0.024f));
+        Sphere("Eye_White" + s, t, look.EyeWhite, Vector3.Zero, new Vector3(0.062f, 0.074f, 0.024f));
         Sphere("Eye_IrisRing" + s, t, look.IrisRing, new Vector3(0, -0.004f, -0.006f), new Vector3(0.048f, 0.06f, 0.013f));
         Sphere("Eye_Iris" + s, t, look.Iris, new Vector3(0, -0.008f, -0.0085f), new Vector3(0.04f, 0.048f, 0.012f));
         Sphere("Eye_Pupil" + s, t, look.Pupil, new Vector3(0, -0.004f, -0.012f), new Vector3(0.022f, 0.03f, 0.01f));
         Sphere("Eye_Shine" + s, t, look.EyeShine, new Vector3(-0.011f, 0.01f, -0.016f), new Vector3(0.015f, 0.015f, 0.006f));
         Sphere("Eye_Shine2" + s, t, look.EyeShine, new Vector3(0.009f, -0.016f, -0.0155f), new Vector3(0.007f, 0.007f, 0.004f));
         // The upper lash line, a little thicker at the outer corner.
-        Capsule("Eye_Lash" + s, t, look.Lash, new Vector3(0.002f * side, 0.033f, -0.01f), new Vector3(0.011f, 0.068f, 0.011f), new Vector3(0, 0, 90f - 8f * side));
-        Capsule("Eye_LashTip" + s, t, look.Lash, new Vector3(0.032f * side, 0.03f, -0.006f), new Vector3(0.009f, 0.022f, 0.009f), new Vector3(0, 0, 90f - 40f * side));
+        // The upper lash line follows the top of the eye, thicker towards the outer corner, with a flick.
+        Arc("Eye_Lash" + s, t, look.Lash, new Vector3(0, -0.004f, -0.009f), 0.034f * side, 0.04f, 22f, 150f, 5, 0.011f, 0.006f);
+        Capsule("Eye_LashTip" + s, t, look.Lash, new Vector3(0.036f * side, 0.017f, -0.006f), new Vector3(0.008f, 0.022f, 0.008f), new Vector3(0, 0, -55f * side));
 
         // The lid hangs from the top of the eye: its pivot's y scale runs from EyelidOpenScale (open) to 1 (closed).
         var lid = Group("Eyelid" + s, t, new Vector3(0, 0.036f, -0.004f));
@@ -169,8 +174,8 @@ public static class GirlModelBuilder
     }
 
     // The cranium's shape, for laying hair and face parts on it.
-    static readonly Vector3 CraniumCentre = new(0, 0.15f, 0.005f);
-    static readonly Vector3 CraniumRadii = new(0.155f, 0.15f, 0.15f);
+    static readonly Vector3 CraniumCentre = new(0, 0.142f, 0.005f);
+    static readonly Vector3 CraniumRadii = new(0.155f, 0.158f, 0.15f);
 
     /// <summary>The point on the front of the cranium at (x, y), and its outward normal.</summary>
     // The hair cap sits up and back so the forehead shows under it.
@@ -206,6 +211,24 @@ public static class GirlModelBuilder
         return o;
     }
 
+    /// <summary>
+    /// A curved line of capsules along part of an ellipse in the parent's xy plane; angles in degrees
+    /// from +x (a negative rx mirrors it). Thickness runs from the first end to the last.
+    /// </summary>
+    static void Arc(string name, Transform parent, Material m, Vector3 centre, float rx, float ry, float fromDeg, float toDeg, int segments, float thickFrom, float thickTo)
+    {
+        Vector3 At(float deg) => centre + new Vector3(MathF.Cos(deg * MathEx.Deg2Rad) * rx, MathF.Sin(deg * MathEx.Deg2Rad) * ry, 0);
+        for (int i = 0; i < segments; i++)
+        {
+            float a0 = fromDeg + (toDeg - fromDeg) * i / segments, a1 = fromDeg + (toDeg - fromDeg) * (i + 1) / segments;
+            var p0 = At(a0); var p1 = At(a1);
+            float th = thickFrom + (thickTo - thickFrom) * (i + 0.5f) / segments;
+            var d = p1 - p0;
+            float angle = MathF.Atan2(d.Y, d.X) * MathEx.Rad2Deg - 90f;
+            Capsule(name + i, parent, m, (p0 + p1) * 0.5f, new Vector3(th, d.Length() + th, th), new Vector3(0, 0, angle));
+        }
+    }
+
     static Quaternion FromTo(Vector3 a, Vector3 b)
     {
         a = Vector3.Normalize(a); b = Vector3.Normalize(b);
@@ -222,13 +245,12 @@ public static class GirlModelBuilder
         var h = hair.Transform;
         Sphere("Hair_Cap", h, look.Hair, CapCentre, CapRadii * 2f);
         Sphere("Hair_Back", h, look.Hair, new Vector3(0, 0.1f, 0.05f), new Vector3(0.345f, 0.34f, 0.3f));
-        Sphere("Hair_Shine", h, look.HairShine, new Vector3(0.05f, 0.3f, -0.06f), new Vector3(0.12f, 0.035f, 0.05f), new Vector3(-45, 0, -22));
 
         // Bangs: pointed locks fanning over the forehead, parted a little off centre.
         (float x, float tipY, float len, float w)[] bangs =
         {
-            (-0.122f, 0.13f, 0.17f, 0.075f), (-0.088f, 0.175f, 0.13f, 0.08f), (-0.045f, 0.17f, 0.12f, 0.08f),
-            (0.0f, 0.188f, 0.1f, 0.075f), (0.045f, 0.172f, 0.12f, 0.08f), (0.088f, 0.165f, 0.13f, 0.08f), (0.124f, 0.125f, 0.17f, 0.075f),
+            (-0.122f, 0.13f, 0.17f, 0.085f), (-0.088f, 0.175f, 0.13f, 0.095f), (-0.045f, 0.168f, 0.12f, 0.1f),
+            (0.0f, 0.186f, 0.1f, 0.09f), (0.045f, 0.17f, 0.12f, 0.1f), (0.088f, 0.163f, 0.13f, 0.095f), (0.124f, 0.125f, 0.17f, 0.085f),
         };
         for (int i = 0; i < bangs.Length; i++)
         {
@@ -236,8 +258,8 @@ public static class GirlModelBuilder
             var (tp, n) = OnCranium(x, tipY);
             var tip = tp + n * 0.012f;
             // Roots sit up under the cap, swept slightly towards the parting.
-            var (rp, rn) = OnCap(x * 0.8f + 0.01f, tipY + len * 0.9f);
-            var root = rp - rn * 0.01f;
+            var (rp, rn) = OnCap(x * 0.8f + 0.01f, tipY + len * 0.92f);
+            var root = rp - rn * 0.016f;
             Strand("Hair_Bang" + i, h, look.Hair, tip, root, w, 0.035f, n);
         }
         foreach (int side in new[] { 1, -1 })
