@@ -1,14 +1,13 @@
 using System.Numerics;
-using Engine;
 using Game.Scenes.Rooms;
 using Game.Scenes.Shapes;
 
 namespace Game.Scenes;
 
 /// <summary>
-/// The living room: a sofa under the window on the back wall, a floor lamp and a big plant in the
-/// corners, a round rug under the girl, a side table with a plant, a picture on the right wall and
-/// the door to the dining room on the left wall.
+/// The living room: a sofa under the window, a picture and a floor lamp in the left corner, a big
+/// plant in the right one, a round rug under the girl, a side table with a plant, and the doors to
+/// the dining room (left wall) and the bedroom (right wall).
 /// </summary>
 public static class LivingRoomScene
 {
@@ -22,12 +21,12 @@ public static class LivingRoomScene
 
         Furniture.Rug(root, new Vector3(0, 0, 0.2f), new Vector2(2.0f, 1.5f), round: true);
         Furniture.Sofa(root, new Vector3(0, 0, back - 0.45f), width: 1.45f);
-        shell.AddWindow(RoomWall.Back, 0, 1.95f, 0.95f, 0.95f, ShapeKit.Mat("Curtain", "#F7B9C3", 0.05f));
+        shell.AddWindow(RoomWall.Back, 0.28f, 1.95f, 0.72f, 0.95f, ShapeKit.Mat("Curtain", "#F7B9C3", 0.05f));
+        Furniture.PictureFrame(shell, RoomWall.Back, -0.62f, 2.1f, 0.42f, 0.52f);
         Furniture.FloorLamp(root, new Vector3(-0.8f, 0, back - 0.25f));
-        Furniture.Plant(root, new Vector3(0.82f, 0, back - 0.25f), 1.5f, ShapeKit.Mat("PlantPotBig", "#F2E3D0", 0.3f), "PlantBig");
+        Furniture.Plant(root, new Vector3(0.84f, 0, back - 0.25f), 1.5f, ShapeKit.Mat("PlantPotBig", "#F2E3D0", 0.3f), "PlantBig");
         var table = Furniture.SideTable(root, new Vector3(0.9f, 0, 0.45f), 0.5f, 0.42f);
         Furniture.Plant(table.Transform, new Vector3(0, 0.5f, 0), 0.8f);
-        Furniture.PictureFrame(shell, RoomWall.Right, shell.SideU(RoomWall.Right, 1.75f), 1.75f, 0.7f, 0.55f);
-        shell.AddDoor(RoomWall.Left, shell.SideU(RoomWall.Left, 1.8f), "Door_DiningRoom");
+        RoomSceneKit.AddDoors(room, RoomDoors.DiningRoom, RoomDoors.BedRoom);
     }
 }

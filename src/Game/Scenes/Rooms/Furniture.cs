@@ -439,22 +439,29 @@ public static class Furniture
         var gold = Mat("BathGold", "#E2B757", 0.8f);
         var o = Piece(name, parent, position, yaw);
         var t = o.Transform;
-        float l = 1.7f, w = 0.8f;
-        // The tub runs along x.
-        Capsule("Bathtub_Body", t, white, new Vector3(0, 0.38f, 0), new Vector3(w, l, 0.55f * 2f), new Vector3(0, 90, 90));
-        Box("Bathtub_Rim", t, white, new Vector3(0, 0.55f, 0), new Vector3(l - 0.1f, 0.05f, w - 0.06f));
-        Box("Bathtub_Water", t, water, new Vector3(0, 0.57f, 0), new Vector3(l - 0.26f, 0.02f, w - 0.2f));
+        float l = 1.6f, w = 0.78f, h = 0.52f;
+        // The tub runs along x with rounded ends: a box between two upright cylinders.
+        Box("Bathtub_Body", t, white, new Vector3(0, 0.12f + h * 0.5f, 0), new Vector3(l - w, h, w));
+        foreach (int s in new[] { -1, 1 })
+        {
+            Cylinder("Bathtub_End", t, white, new Vector3(s * (l - w) * 0.5f, 0.12f + h * 0.5f, 0), new Vector3(w, h, w));
+            Cylinder("Bathtub_RimEnd", t, white, new Vector3(s * (l - w) * 0.5f, 0.12f + h, 0), new Vector3(w + 0.06f, 0.05f, w + 0.06f));
+            Cylinder("Bathtub_WaterEnd", t, water, new Vector3(s * (l - w) * 0.5f, 0.13f + h, 0), new Vector3(w - 0.1f, 0.04f, w - 0.1f));
+        }
+        Box("Bathtub_Rim", t, white, new Vector3(0, 0.12f + h, 0), new Vector3(l - w, 0.05f, w + 0.06f));
+        Box("Bathtub_Water", t, water, new Vector3(0, 0.13f + h, 0), new Vector3(l - w, 0.04f, w - 0.1f));
         for (int i = 0; i < 5; i++)
-            Sphere("Bathtub_Bubble", t, Mat("Bubble", "#FFFFFF", 0.9f), new Vector3(-0.4f + i * 0.2f, 0.6f, -0.1f + 0.12f * (i % 2)), new Vector3(0.14f, 0.1f, 0.14f));
+            Sphere("Bathtub_Bubble", t, Mat("Bubble", "#FFFFFF", 0.9f), new Vector3(-0.4f + i * 0.2f, 0.67f, -0.1f + 0.12f * (i % 2)), new Vector3(0.16f, 0.1f, 0.16f));
         foreach (int sx in new[] { -1, 1 })
         foreach (int sz in new[] { -1, 1 })
-            Sphere("Bathtub_Foot", t, gold, new Vector3(sx * (l * 0.5f - 0.3f), 0.06f, sz * (w * 0.5f - 0.12f)), new Vector3(0.1f, 0.12f, 0.1f));
-        Cylinder("Bathtub_Tap", t, gold, new Vector3(l * 0.5f - 0.1f, 0.72f, 0.2f), new Vector3(0.04f, 0.3f, 0.04f));
-        Capsule("Bathtub_Spout", t, gold, new Vector3(l * 0.5f - 0.18f, 0.85f, 0.2f), new Vector3(0.04f, 0.18f, 0.04f), new Vector3(0, 0, 90));
+            Sphere("Bathtub_Foot", t, gold, new Vector3(sx * (l * 0.5f - 0.3f), 0.07f, sz * (w * 0.5f - 0.14f)), new Vector3(0.1f, 0.14f, 0.1f));
+        Cylinder("Bathtub_Tap", t, gold, new Vector3(l * 0.5f - 0.14f, 0.78f, 0.26f), new Vector3(0.04f, 0.3f, 0.04f));
+        Capsule("Bathtub_Spout", t, gold, new Vector3(l * 0.5f - 0.21f, 0.92f, 0.26f), new Vector3(0.04f, 0.18f, 0.04f), new Vector3(0, 0, 90));
         // A rubber duck.
-        Sphere("Duck_Body", t, Mat("Duck", "#FFD93B", 0.5f), new Vector3(-0.3f, 0.64f, 0.12f), new Vector3(0.12f, 0.09f, 0.1f));
-        Sphere("Duck_Head", t, Mat("Duck", "#FFD93B", 0.5f), new Vector3(-0.34f, 0.71f, 0.1f), new Vector3(0.07f, 0.07f, 0.07f));
-        Sphere("Duck_Beak", t, Mat("DuckBeak", "#F58A3C", 0.5f), new Vector3(-0.39f, 0.7f, 0.09f), new Vector3(0.04f, 0.02f, 0.03f));
+        var duck = Mat("Duck", "#FFD93B", 0.5f);
+        Sphere("Duck_Body", t, duck, new Vector3(-0.55f, 0.7f, -0.05f), new Vector3(0.12f, 0.09f, 0.1f));
+        Sphere("Duck_Head", t, duck, new Vector3(-0.59f, 0.77f, -0.06f), new Vector3(0.07f, 0.07f, 0.07f));
+        Sphere("Duck_Beak", t, Mat("DuckBeak", "#F58A3C", 0.5f), new Vector3(-0.64f, 0.76f, -0.07f), new Vector3(0.04f, 0.02f, 0.03f));
         return o;
     }
 

@@ -23,6 +23,20 @@ public static class RoomSceneKit
         public Transform Root => Shell.Root.Transform;
     }
 
+    /// <summary>Depth of the doors on the side walls: where those walls are in the portrait view.</summary>
+    public const float DoorZ = 1.8f;
+
+    /// <summary>
+    /// The doors to the neighbouring rooms, named "Door_" and the room (hot spots later switch rooms through them):
+    /// one on the left wall and one on the right (null for none).
+    /// </summary>
+    public static void AddDoors(Room room, string leftRoom, string rightRoom)
+    {
+        var shell = room.Shell;
+        if (leftRoom != null) shell.AddDoor(RoomWall.Left, shell.SideU(RoomWall.Left, DoorZ), "Door_" + leftRoom);
+        if (rightRoom != null) shell.AddDoor(RoomWall.Right, shell.SideU(RoomWall.Right, DoorZ), "Door_" + rightRoom);
+    }
+
     /// <summary>Camera, lights, shell and girl; the caller adds furniture, windows and doors.</summary>
     public static Room Begin(RoomStyle style, Color? sunColor = null, float sunIntensity = 0.75f, float ambientIntensity = 0.62f)
     {

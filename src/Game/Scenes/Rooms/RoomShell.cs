@@ -69,6 +69,19 @@ public sealed class RoomShell
         float depth = s.BackZ - s.FrontZ + 0.2f;
         float midZ = (s.BackZ + s.FrontZ) * 0.5f;
         float width = HalfWidthAt(s.FrontZ) * 2f + 0.2f;
+        if (s.FloorTile > 0f)
+        {
+            // A checker of square tiles over the whole floor.
+            int cols = (int)MathF.Ceiling(width / s.FloorTile), rows = (int)MathF.Ceiling(depth / s.FloorTile);
+            float cx0 = -cols * s.FloorTile * 0.5f;
+            for (int r = 0; r < rows; r++)
+            for (int c = 0; c < cols; c++)
+            {
+                var m = (r + c) % 2 == 0 ? s.Floor : s.FloorAlt;
+                Box("Floor_Tile", Floor, m, new Vector3(cx0 + (c + 0.5f) * s.FloorTile, -0.05f, s.BackZ + 0.1f - (r + 0.5f) * s.FloorTile), new Vector3(s.FloorTile, 0.1f, s.FloorTile));
+            }
+            return;
+        }
         if (s.BoardWidth <= 0f)
         {
             Box("Floor_Base", Floor, s.Floor, new Vector3(0, -0.05f, midZ), new Vector3(width, 0.1f, depth));
@@ -159,7 +172,7 @@ public sealed class RoomShell
     /// <summary>A door in a wall (u is its centre), with its frame and handle. Name it after the room behind it.</summary>
     public SceneObject AddDoor(RoomWall wall, float u, string name, Material panel = null, float height = 2.15f, float width = 0.95f)
     {
-        panel ??= ShapeKit.Mat("Door", "#C4875A", 0.3f);
+        panel ??= Style.Door;
         var inset = ShapeKit.Mat("DoorInset", Lighten(panel.Color, 0.12f), 0.3f);
         var brass = ShapeKit.Mat("DoorHandle", "#E2B757", 0.8f);
         var d = Group(name, Wall(wall), OnWall(u, 0));

@@ -22,6 +22,10 @@ public sealed class RoomStyle
     public float WainscotHeight = 0.9f;
     /// <summary>Width of a floor board (0 for a plain floor).</summary>
     public float BoardWidth = 0.32f;
+    /// <summary>Size of square floor tiles in a checker of the two floor colours (0 for boards).</summary>
+    public float FloorTile;
+    /// <summary>Colour of the doors' panels.</summary>
+    public Material Door = ShapeKit.Mat("Door", "#C4875A", 0.3f);
 
     public Material Floor = ShapeKit.Mat("Floor", "#C99A6E", 0.25f);
     public Material FloorAlt = ShapeKit.Mat("FloorAlt", "#BD8E63", 0.25f);
