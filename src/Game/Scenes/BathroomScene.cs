@@ -31,9 +31,9 @@ public static class BathroomScene
         foreach (var wall in new[] { RoomWall.Back, RoomWall.Left, RoomWall.Right })
             Furniture.WallTiles(shell, wall, 1.2f, 0.3f);
         Furniture.Bathtub(root, new Vector3(0, 0, back - 0.42f));
-        Furniture.WallMirror(shell, RoomWall.Back, 0, 1.85f, 0.62f, 0.8f);
-        Furniture.TowelRail(shell, RoomWall.Back, -0.7f, 1.6f);
-        Furniture.TowelRail(shell, RoomWall.Back, 0.7f, 1.6f, Mat("Towel", "#BFE0EA", 0.05f), "TowelRail2");
+        // The mirror hangs to one side, where her head doesn't hide it.
+        Furniture.WallMirror(shell, RoomWall.Back, -0.5f, 1.9f, 0.58f, 0.78f);
+        Furniture.TowelRail(shell, RoomWall.Back, 0.55f, 1.65f);
         Furniture.Sink(root, new Vector3(0.9f, 0, 0.55f), -90f + style.Splay);
         Furniture.Rug(root, new Vector3(0, 0, 0.15f), new Vector2(1.3f, 0.9f), Mat("BathMat", "#F7B7C4", 0.05f), Mat("BathMatBorder", "#FFFFFF", 0.05f));
         Furniture.Plant(root, new Vector3(-0.86f, 0, 1.2f), 1.1f, Mat("PlantPot", "#FFFFFF", 0.5f), "PlantBath");

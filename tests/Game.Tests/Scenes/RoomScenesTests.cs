@@ -55,6 +55,15 @@ public class RoomScenesTests
         Assert.InRange(top, 1.45f, 1.7f);
         Assert.True(all[GirlBones.Head].Position.Y > all[GirlBones.Chest].Position.Y);
 
+        // A slot shows and hides as a whole, pieces on other bones included.
+        GirlModelBuilder.SetSlotVisible(girl, GirlBones.Dress, true);
+        GirlModelBuilder.SetSlotVisible(girl, GirlBones.Top, false);
+        Assert.True(all["Dress_Skirt"].SceneObject.ActiveInHierarchy);
+        Assert.True(all["Dress_Sleeve_R"].SceneObject.ActiveInHierarchy);
+        Assert.False(all["Top_Sleeve_L"].SceneObject.ActiveInHierarchy);
+        Assert.False(all["Top_Torso"].SceneObject.ActiveInHierarchy);
+        Assert.Contains(GirlModelBuilder.SlotObjects(girl, GirlBones.Shoes), o => o.Name == "Shoes_R");
+
         // A bent elbow moves the hand: the pivot is at the joint, not at the limb's middle.
         var hand = all[GirlBones.HandL].Position;
         all[GirlBones.LowerArmL].LocalEulerAngles = new System.Numerics.Vector3(-90, 0, 0);

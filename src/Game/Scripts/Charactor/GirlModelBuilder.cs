@@ -287,9 +287,9 @@ public static class GirlModelBuilder
         var parts = new List<SceneObject>
         {
             Capsule("Dress_Waist", spine, look.Dress, new Vector3(0, 0.065f, 0), new Vector3(0.21f, 0.25f, 0.155f)),
-            Cylinder("Dress_Sash", spine, look.DressTrim, new Vector3(0, -0.0f, 0), new Vector3(0.22f, 0.04f, 0.165f)),
-            Sphere("Dress_Hip", hips, look.Dress, new Vector3(0, -0.02f, 0), new Vector3(0.275f, 0.205f, 0.19f)),
-            Cone("Dress_Skirt", hips, look.Dress, new Vector3(0, -0.12f, 0), new Vector3(0.52f, 0.66f, 0.44f)),
+            Cylinder("Dress_Sash", spine, look.DressTrim, new Vector3(0, 0.005f, 0), new Vector3(0.232f, 0.04f, 0.19f)),
+            // Like the skirt: the cone's tip hides in the body and it comes out under the sash.
+            Cone("Dress_Skirt", hips, look.Dress, new Vector3(0, 0f, 0), new Vector3(0.52f, 0.9f, 0.44f)),
             Cylinder("Dress_Hemline", hips, look.DressTrim, new Vector3(0, -0.44f, 0), new Vector3(0.5f, 0.02f, 0.42f)),
         };
         dress.SetActive(false);
