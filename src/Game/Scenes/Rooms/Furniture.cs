@@ -401,18 +401,28 @@ public static class Furniture
             Box("Rail_Foot", t, metal, new Vector3(s * width * 0.5f, 0.02f, 0), new Vector3(0.06f, 0.04f, 0.45f));
         }
         Cylinder("Rail_Bar", t, metal, new Vector3(0, h, 0), new Vector3(0.03f, width, 0.03f), new Vector3(0, 0, 90));
-        string[] colours = { "#F4A9C0", "#8EC5E8", "#F2C572", "#B8A7E6", "#9ACD9A", "#FFFFFF" };
-        int n = 6;
+        string[] colours = { "#F4A9C0", "#8EC5E8", "#F2C572", "#B8A7E6", "#9ACD9A" };
+        int n = Math.Max(2, (int)(width / 0.2f));
+        var hanger = Mat("Hanger", "#8A6A4F", 0.4f);
         for (int i = 0; i < n; i++)
         {
-            float x = -width * 0.5f + 0.14f + i * (width - 0.28f) / (n - 1);
-            var m = Mat("Garment" + i, colours[i], 0.15f);
-            Box("Rail_Hanger", t, Mat("Hanger", "#8A6A4F", 0.4f), new Vector3(x, h - 0.08f, 0), new Vector3(0.3f, 0.02f, 0.02f));
-            // Garments hang side on (seen edge-on, as on a real rail), alternating shirts and dresses.
+            float x = -width * 0.5f + 0.16f + i * (width - 0.32f) / (n - 1);
+            // Garments face the room, each a little in front of the last, alternating tops and dresses.
+            float z = -0.02f * i;
+            var m = Mat("Garment" + i, colours[i % colours.Length], 0.15f);
+            Box("Rail_Hanger", t, hanger, new Vector3(x, h - 0.07f, z), new Vector3(0.22f, 0.02f, 0.02f), new Vector3(0, 0, 0));
+            Cylinder("Rail_Hook", t, hanger, new Vector3(x, h - 0.02f, z), new Vector3(0.012f, 0.07f, 0.012f));
             if (i % 2 == 0)
-                Box("Rail_Shirt", t, m, new Vector3(x, h - 0.35f, 0), new Vector3(0.1f, 0.5f, 0.42f));
+            {
+                Box("Rail_Top", t, m, new Vector3(x, h - 0.3f, z), new Vector3(0.22f, 0.42f, 0.05f));
+                foreach (int s in new[] { -1, 1 })
+                    Capsule("Rail_Sleeve", t, m, new Vector3(x + s * 0.13f, h - 0.22f, z), new Vector3(0.06f, 0.24f, 0.045f), new Vector3(0, 0, s * 25f));
+            }
             else
-                Cone("Rail_Dress", t, m, new Vector3(x, h - 0.48f, 0), new Vector3(0.12f, 0.78f, 0.5f));
+            {
+                Box("Rail_Bodice", t, m, new Vector3(x, h - 0.2f, z), new Vector3(0.17f, 0.22f, 0.05f));
+                Cone("Rail_Skirt", t, m, new Vector3(x, h - 0.5f, z), new Vector3(0.32f, 0.5f, 0.06f));
+            }
         }
         return o;
     }

@@ -86,11 +86,13 @@ public static class GirlModelBuilder
         Capsule("Arm_Upper" + s, upper.Transform, look.Skin, new Vector3(0, -0.115f, 0), new Vector3(0.068f, 0.27f, 0.068f));
         Sphere("Top_Sleeve" + s, upper.Transform, look.Top, new Vector3(0.006f * side, -0.04f, 0), new Vector3(0.115f, 0.14f, 0.115f));
         Cylinder("Top_SleeveCuff" + s, upper.Transform, look.TopTrim, new Vector3(0.006f * side, -0.1f, 0), new Vector3(0.092f, 0.018f, 0.092f));
-        Sphere("Arm_Elbow" + s, lower.Transform, look.Skin, Vector3.Zero, new Vector3(0.066f, 0.07f, 0.066f));
+        Sphere("Arm_Elbow" + s, lower.Transform, look.Skin, Vector3.Zero, new Vector3(0.062f, 0.066f, 0.062f));
         Capsule("Arm_Lower" + s, lower.Transform, look.Skin, new Vector3(0, -0.1f, 0), new Vector3(0.058f, 0.24f, 0.058f));
         // Palms face her legs (x); the thumb points forward.
-        Sphere("Hand_Palm" + s, hand.Transform, look.Skin, new Vector3(0, -0.045f, 0), new Vector3(0.042f, 0.088f, 0.064f));
-        Capsule("Hand_Thumb" + s, hand.Transform, look.Skin, new Vector3(-0.008f * side, -0.035f, -0.03f), new Vector3(0.022f, 0.05f, 0.022f), new Vector3(-20, 0, 0));
+        Sphere("Hand_Palm" + s, hand.Transform, look.Skin, new Vector3(0, -0.04f, 0), new Vector3(0.04f, 0.075f, 0.066f));
+        // Fingers held together, slightly curled towards her leg.
+        Capsule("Hand_Fingers" + s, hand.Transform, look.Skin, new Vector3(-0.004f * side, -0.085f, 0.004f), new Vector3(0.03f, 0.07f, 0.058f), new Vector3(0, 0, 10f * side));
+        Capsule("Hand_Thumb" + s, hand.Transform, look.Skin, new Vector3(-0.006f * side, -0.038f, -0.028f), new Vector3(0.02f, 0.042f, 0.02f), new Vector3(-15, 0, 0));
         Group("HS_hand" + s, hand.Transform, new Vector3(0, -0.05f, 0));
     }
 
