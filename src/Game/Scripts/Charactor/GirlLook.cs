@@ -11,6 +11,7 @@ public sealed class GirlLook
 {
     public Material Skin = ShapeKit.Mat("Skin", "#F8D5C2", 0.12f);
     public Material SkinShade = ShapeKit.Mat("SkinShade", "#EDB8A4", 0.1f);
+    public Material Eyelid = ShapeKit.Mat("Eyelid", "#F3CBB9", 0.1f);
     public Material Blush = ShapeKit.Mat("Blush", "#F7A3AE", 0.05f);
     public Material Hair = ShapeKit.Mat("Hair", "#7B4A36", 0.35f);
     public Material HairShine = ShapeKit.Mat("HairShine", "#9A6249", 0.45f);

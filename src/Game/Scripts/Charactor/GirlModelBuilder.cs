@@ -17,6 +17,9 @@ public static class GirlModelBuilder
     /// <summary>Eyelid pivot height scale when the eyes are open (1 closes them).</summary>
     public const float EyelidOpenScale = 0.03f;
 
+    /// <summary>The mouth's y scale when wide open (1 is closed).</summary>
+    public const float MouthOpenScale = 6f;
+
     public static SceneObject Build(Transform parent = null, GirlLook look = null)
     {
         look ??= new GirlLook();
@@ -131,11 +134,14 @@ public static class GirlModelBuilder
         // The egg-shaped cranium makes her cheeks and chin; the jaw carries the mouth (and a chin inside the face that shows when it opens wide).
         Sphere("Jaw_Chin", jaw.Transform, look.Skin, new Vector3(0, -0.09f, -0.05f), new Vector3(0.1f, 0.06f, 0.08f));
 
-        // The mouth: scaling it up on y opens it; the inside shows then.
-        var mouth = Group(GirlBones.Mouth, jaw.Transform, new Vector3(0, -0.062f, -0.128f), new Vector3(-25f, 0, 0));
-        Sphere("Mouth_Inside", mouth.Transform, look.MouthInside, new Vector3(0, -0.001f, 0.001f), new Vector3(0.032f, 0.009f, 0.01f));
-        // A small closed smile.
-        Arc("Mouth_Smile", mouth.Transform, look.Lips, new Vector3(0, 0.007f, -0.001f), 0.019f, 0.01f, 205f, 335f, 4, 0.0065f, 0.0065f);
+        // A small closed smile on the jaw, and under it the mouth: its pivot is the lip line, and scaling it
+        // on y (1 at rest up to MouthOpenScale) opens the inside downwards without bending the smile.
+        var mouthAt = new Vector3(0, -0.062f, -0.128f);
+        var smile = Group("Mouth_Line", jaw.Transform, mouthAt, new Vector3(-25f, 0, 0));
+        Arc("Mouth_Smile", smile.Transform, look.Lips, new Vector3(0, 0.007f, -0.001f), 0.019f, 0.01f, 205f, 335f, 4, 0.0065f, 0.0065f);
+        var mouth = Group(GirlBones.Mouth, jaw.Transform, mouthAt + new Vector3(0, -0.001f, 0.002f), new Vector3(-25f, 0, 0));
+        Sphere("Mouth_Inside", mouth.Transform, look.MouthInside, new Vector3(0, -0.0025f, 0), new Vector3(0.026f, 0.005f, 0.008f));
+        Sphere("Mouth_Tongue", mouth.Transform, look.Lips, new Vector3(0, -0.0042f, -0.0012f), new Vector3(0.014f, 0.0018f, 0.005f));
 
         Sphere("Face_Nose", head, look.SkinShade, new Vector3(0, 0.075f, -0.134f), new Vector3(0.016f, 0.013f, 0.012f));
         foreach (int side in new[] { 1, -1 })
@@ -154,15 +160,15 @@ public static class GirlModelBuilder
     {
         string s = Side(side);
         // The eye turns with the curve of the face.
-        var eye = Group("Eye" + s, head, new Vector3(0.06f * side, 0.118f, -0.126f), new Vector3(0, -18f * side, 0));
+        // The eye sits a little into the face and is shallow, so that a closed lid stays nearly flush.
+        var eye = Group("Eye" + s, head, new Vector3(0.06f * side, 0.118f, -0.123f), new Vector3(0, -18f * side, 0));
         var t = eye.Transform;
-        Sphere("Eye_White" + s, t, look.EyeWhite, Vector3.Zero, new Vector3(0.062f, 0.074f, 0.024f));
-        Sphere("Eye_IrisRing" + s, t, look.IrisRing, new Vector3(0, -0.004f, -0.006f), new Vector3(0.048f, 0.06f, 0.013f));
-        Sphere("Eye_Iris" + s, t, look.Iris, new Vector3(0, -0.008f, -0.0085f), new Vector3(0.04f, 0.048f, 0.012f));
-        Sphere("Eye_Pupil" + s, t, look.Pupil, new Vector3(0, -0.004f, -0.012f), new Vector3(0.022f, 0.03f, 0.01f));
-        Sphere("Eye_Shine" + s, t, look.EyeShine, new Vector3(-0.011f, 0.01f, -0.016f), new Vector3(0.015f, 0.015f, 0.006f));
-        Sphere("Eye_Shine2" + s, t, look.EyeShine, new Vector3(0.009f, -0.016f, -0.0155f), new Vector3(0.007f, 0.007f, 0.004f));
-        // The upper lash line, a little thicker at the outer corner.
+        Sphere("Eye_White" + s, t, look.EyeWhite, Vector3.Zero, new Vector3(0.062f, 0.074f, 0.02f));
+        Sphere("Eye_IrisRing" + s, t, look.IrisRing, new Vector3(0, -0.004f, -0.005f), new Vector3(0.048f, 0.06f, 0.011f));
+        Sphere("Eye_Iris" + s, t, look.Iris, new Vector3(0, -0.008f, -0.0065f), new Vector3(0.04f, 0.048f, 0.011f));
+        Sphere("Eye_Pupil" + s, t, look.Pupil, new Vector3(0, -0.004f, -0.009f), new Vector3(0.022f, 0.03f, 0.008f));
+        Sphere("Eye_Shine" + s, t, look.EyeShine, new Vector3(-0.011f, 0.01f, -0.0115f), new Vector3(0.015f, 0.015f, 0.004f));
+        Sphere("Eye_Shine2" + s, t, look.EyeShine, new Vector3(0.009f, -0.016f, -0.011f), new Vector3(0.007f, 0.007f, 0.004f));
         // The upper lash line follows the top of the eye, thicker towards the outer corner, with a flick.
         Arc("Eye_Lash" + s, t, look.Lash, new Vector3(0, -0.004f, -0.009f), 0.034f * side, 0.04f, 22f, 150f, 5, 0.011f, 0.006f);
         Capsule("Eye_LashTip" + s, t, look.Lash, new Vector3(0.036f * side, 0.017f, -0.006f), new Vector3(0.008f, 0.022f, 0.008f), new Vector3(0, 0, -55f * side));
@@ -170,9 +176,10 @@ public static class GirlModelBuilder
         // The lid hangs from the top of the eye: its pivot's y scale runs from EyelidOpenScale (open) to 1 (closed).
         var lid = Group("Eyelid" + s, t, new Vector3(0, 0.036f, -0.004f));
         lid.Transform.LocalScale = new Vector3(1, EyelidOpenScale, 1);
-        Sphere("Eyelid_Skin" + s, lid.Transform, look.Skin, new Vector3(0, -0.036f, -0.002f), new Vector3(0.066f, 0.074f, 0.04f));
+        // Shallow, so a closed eye stays flush with the face rather than bulging.
+        Sphere("Eyelid_Skin" + s, lid.Transform, look.Eyelid, new Vector3(0, -0.036f, -0.002f), new Vector3(0.066f, 0.075f, 0.03f));
         // A flattened sphere, not a capsule: it sits under the lid's non-uniform scale.
-        Sphere("Eyelid_Lash" + s, lid.Transform, look.Lash, new Vector3(0, -0.07f, -0.019f), new Vector3(0.062f, 0.008f, 0.008f));
+        Sphere("Eyelid_Lash" + s, lid.Transform, look.Lash, new Vector3(0, -0.07f, -0.012f), new Vector3(0.06f, 0.008f, 0.008f));
     }
 
     // The cranium's shape, for laying hair and face parts on it.
@@ -321,6 +328,24 @@ public static class GirlModelBuilder
         }
         Capsule("Glass_Bridge", glass.Transform, look.Glass, new Vector3(0, 0.01f, 0), new Vector3(0.006f, 0.03f, 0.006f), new Vector3(0, 0, 90));
         glass.SetActive(false);
+    }
+
+    /// <summary>Closes her eyes by an amount, 0 open .. 1 shut (for blinks and sleep).</summary>
+    public static void SetEyesClosed(SceneObject girl, float closed)
+    {
+        float y = MathEx.LerpUnclamped(EyelidOpenScale, 1f, MathEx.Clamp01(closed));
+        foreach (var name in new[] { GirlBones.EyelidL, GirlBones.EyelidR })
+        {
+            var lid = girl?.Transform.FindDeep(name);
+            if (lid != null) lid.LocalScale = new Vector3(1, y, 1);
+        }
+    }
+
+    /// <summary>Opens her mouth by an amount, 0 closed .. 1 wide (for talking and eating).</summary>
+    public static void SetMouthOpen(SceneObject girl, float open)
+    {
+        var mouth = girl?.Transform.FindDeep(GirlBones.Mouth);
+        if (mouth != null) mouth.LocalScale = new Vector3(1, MathEx.LerpUnclamped(1f, MouthOpenScale, MathEx.Clamp01(open)), 1);
     }
 
     /// <summary>Every object of a clothing slot: the slot's own object and its "&lt;slot&gt;_" pieces on other bones.</summary>
