@@ -31,6 +31,15 @@ public class RoomScenesTests
         Assert.Contains(lights, l => l.Kind == LightKind.Directional);
         Assert.Contains(lights, l => l.Kind == LightKind.Ambient);
 
+        // Two doors lead on, and both are in view so their hot spots can be tapped.
+        var doors = SceneObject.FindAll<Transform>().Where(t => t.SceneObject.Name.StartsWith("Door_") && t.Parent?.SceneObject.Name.StartsWith("Wall_") == true).ToList();
+        Assert.Equal(2, doors.Count);
+        foreach (var door in doors)
+        {
+            var p = Camera.Main.WorldToScreenPoint(door.Position + door.Up * 1.2f);
+            Assert.True(p.Z > 0 && p.X > 0 && p.X < Screen.Width && p.Y > 0 && p.Y < Screen.Height, scene + ": " + door.SceneObject.Name + " is out of view at " + p);
+        }
+
         var girl = host.Find(GirlBones.Root);
         Assert.NotNull(girl);
         Assert.Equal(System.Numerics.Vector3.Zero, girl.Transform.Position);

@@ -520,8 +520,8 @@ public static class Furniture
     /// <summary>Tiles over the lower part of a wall: a grid of slightly raised squares.</summary>
     public static SceneObject WallTiles(RoomShell shell, RoomWall wall, float height, float tile = 0.3f, Material a = null, Material b = null, string name = "Tiles")
     {
-        a ??= Mat("TileA", "#DDF1F5", 0.6f);
-        b ??= Mat("TileB", "#C6E6EE", 0.6f);
+        a ??= Mat("TileA", "#FFFFFF", 0.6f);
+        b ??= Mat("TileB", "#C9E7F0", 0.6f);
         var o = Group(name + "_" + wall, shell.Wall(wall), Vector3.Zero);
         float len = shell.WallLength(wall);
         int cols = (int)MathF.Ceiling(len / tile), rows = (int)MathF.Ceiling(height / tile);

@@ -11,8 +11,8 @@ namespace Game.Scenes.Rooms;
 public static class RoomSceneKit
 {
     /// <summary>Where the room camera sits and what it looks at: her whole figure with the room around her.</summary>
-    public static readonly Vector3 CameraPosition = new(0, 1.05f, -3.3f);
-    public static readonly Vector3 CameraTarget = new(0, 0.9f, 0.5f);
+    public static readonly Vector3 CameraPosition = new(0, 1.0f, -3.0f);
+    public static readonly Vector3 CameraTarget = new(0, 0.88f, 0.5f);
     public const float CameraFieldOfView = 50f;
 
     public sealed class Room
