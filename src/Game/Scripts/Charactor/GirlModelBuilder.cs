@@ -55,7 +55,7 @@ public static class GirlModelBuilder
         // A plain base under the clothes, so a hidden slot never shows a hole.
         Sphere("Body_Pelvis", hips, look.Innerwear, new Vector3(0, -0.02f, 0), new Vector3(0.25f, 0.18f, 0.17f));
         Capsule("Body_Waist", spine, look.Innerwear, new Vector3(0, 0.06f, 0), new Vector3(0.19f, 0.24f, 0.135f));
-        Sphere("Body_Chest", chest, look.Innerwear, new Vector3(0, 0.02f, 0), new Vector3(0.26f, 0.26f, 0.165f));
+        Sphere("Body_Chest", chest, look.Innerwear, new Vector3(0, 0.025f, 0), new Vector3(0.24f, 0.25f, 0.155f));
         Capsule("Body_Shoulders", chest, look.Skin, new Vector3(0, 0.105f, 0.005f), new Vector3(0.095f, 0.33f, 0.095f), new Vector3(0, 0, 90));
         Cylinder("Body_Neck", neck, look.Skin, new Vector3(0, 0.02f, 0.008f), new Vector3(0.07f, 0.12f, 0.066f));
 
@@ -68,12 +68,15 @@ public static class GirlModelBuilder
         Sphere("Top_Bow2", top.Transform, look.TopTrim, new Vector3(0.028f, 0.108f, -0.085f), new Vector3(0.045f, 0.03f, 0.02f), new Vector3(0, 0, -25));
         Sphere("Top_BowKnot", top.Transform, look.Top, new Vector3(0, 0.108f, -0.093f), new Vector3(0.02f, 0.02f, 0.015f));
         Capsule("Top_Waist", spine, look.Top, new Vector3(0, 0.07f, 0), new Vector3(0.215f, 0.27f, 0.152f));
-        Cylinder("Top_Hem", spine, look.TopTrim, new Vector3(0, -0.035f, 0), new Vector3(0.215f, 0.025f, 0.16f));
 
         // Pants slot: a flared skirt over the hips.
         var pants = Group(GirlBones.Pants, hips, Vector3.Zero);
         // The cone's tip hides inside the body; it comes out at the waistband and flares to the hem.
-        Cylinder("Pants_Waistband", pants.Transform, look.Pants, new Vector3(0, 0.05f, 0), new Vector3(0.225f, 0.05f, 0.165f));
+        // The waistband hides where the blouse tucks into the skirt; a small bow sits on it.
+        Cylinder("Pants_Waistband", pants.Transform, look.Pants, new Vector3(0, 0.06f, 0), new Vector3(0.232f, 0.05f, 0.19f));
+        Sphere("Pants_BowL", pants.Transform, look.TopTrim, new Vector3(0.022f, 0.062f, -0.097f), new Vector3(0.04f, 0.026f, 0.016f), new Vector3(0, 0, -20));
+        Sphere("Pants_BowR", pants.Transform, look.TopTrim, new Vector3(-0.022f, 0.062f, -0.097f), new Vector3(0.04f, 0.026f, 0.016f), new Vector3(0, 0, 20));
+        Sphere("Pants_BowKnot", pants.Transform, look.Pants, new Vector3(0, 0.062f, -0.102f), new Vector3(0.016f, 0.018f, 0.012f));
         Cone("Pants_Skirt", pants.Transform, look.Pants, new Vector3(0, 0.045f, 0), new Vector3(0.44f, 0.65f, 0.36f));
         Cylinder("Pants_Hemline", pants.Transform, look.TopTrim, new Vector3(0, -0.285f, 0), new Vector3(0.445f, 0.016f, 0.365f));
     }
@@ -280,6 +283,8 @@ public static class GirlModelBuilder
             Strand("Hair_Back" + s, h, look.Hair, new Vector3(0.12f * side, -0.33f, 0.085f), new Vector3(0.1f * side, 0.16f, 0.08f), 0.16f, 0.1f, new Vector3(side * 0.5f, 0, 1));
         }
         Strand("Hair_BackMid", h, look.Hair, new Vector3(0, -0.36f, 0.1f), new Vector3(0, 0.16f, 0.09f), 0.2f, 0.11f, new Vector3(0, 0, 1));
+        // A soft sheet behind the locks so the long hair reads as one fall with pointed ends.
+        Capsule("Hair_BackSheet", h, look.Hair, new Vector3(0, -0.05f, 0.1f), new Vector3(0.24f, 0.36f, 0.08f));
         // A little hair clip over her left temple.
         Sphere("Hair_Clip", h, look.HairClip, new Vector3(0.112f, 0.262f, -0.09f), new Vector3(0.038f, 0.038f, 0.025f));
         Sphere("Hair_ClipLeaf", h, look.HairClip, new Vector3(0.138f, 0.24f, -0.075f), new Vector3(0.045f, 0.024f, 0.02f), new Vector3(0, -30, -30));
