@@ -20,7 +20,7 @@ public sealed class UIDragDropRoot : Behaviour
 /// (<see cref="OriginalParent"/>, the grid above), stops that grid from laying it out and moves under
 /// the drag-drop root when there is one; it follows the finger; on release it gets
 /// <see cref="OnDragDropRelease"/> with the surface under the finger (the object with a collider there,
-/// itself left out), or null. By default it then goes back to its parent and the grid lays it out again.
+/// itself left out), or null. By default it then goes back to its place under its parent and the grid lays it out again.
 /// With <see cref="CloneOnDrag"/> a copy is dragged and the original stays.
 /// Subclasses override <see cref="OnDragDropStart"/> and <see cref="OnDragDropRelease"/> to do their own
 /// start and release (the base ones then do not run unless called).
@@ -34,6 +34,7 @@ public class UIDragDropItem : Behaviour, IWidgetDragHandler
     public static UIDragDropItem Dragging { get; private set; }
 
     protected Transform OriginalParent;
+    protected int OriginalSiblingIndex;
     protected UIGrid ParentGrid;
     protected UIRoot Root;
     protected WidgetCollider OwnCollider;
@@ -84,6 +85,7 @@ public class UIDragDropItem : Behaviour, IWidgetDragHandler
     protected void RecordParents()
     {
         OriginalParent = Transform.Parent;
+        OriginalSiblingIndex = Transform.SiblingIndex;
         ParentGrid = OriginalParent?.SceneObject.GetComponent<UIGrid>();
         Root = UIRoot.Of(Transform);
     }
@@ -115,7 +117,11 @@ public class UIDragDropItem : Behaviour, IWidgetDragHandler
     protected virtual void OnDragDropRelease(SceneObject surface)
     {
         if (OwnCollider != null && m_colliderWasOn) OwnCollider.Enabled = true;
-        if (OriginalParent != null && Transform.Parent != OriginalParent) Transform.SetParent(OriginalParent, true);
+        if (OriginalParent != null && Transform.Parent != OriginalParent)
+        {
+            Transform.SetParent(OriginalParent, true);
+            Transform.SetSiblingIndex(OriginalSiblingIndex);
+        }
         if (ParentGrid != null) ParentGrid.RepositionNextUpdate();
         OnDragDropEnd();
     }
