@@ -60,7 +60,7 @@ public sealed class UIRoot : Behaviour
     protected override void OnDisable()
     {
         s_roots.Remove(this);
-        if (s_roots.Count == 0) Draw2D.Layer(DrawLayer.Widgets).Clear();
+        if (s_roots.Count == 0 && !Engine.NativeUI.NativeUI.AnyCanvas) Draw2D.Layer(DrawLayer.Widgets).Clear();
     }
 
     protected override void Update()

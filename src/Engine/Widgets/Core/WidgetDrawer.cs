@@ -14,10 +14,18 @@ public sealed class WidgetDrawer : Behaviour
     protected override void LateUpdate()
     {
         var list = Draw2D.Layer(DrawLayer.Widgets);
-        if (s_clearedFrame != GameTime.FrameCount) { list.Clear(); s_clearedFrame = GameTime.FrameCount; }
+        BeginFrame(list);
         var root = GetComponent<UIRoot>();
         if (root == null || !root.IsActiveAndEnabled) return;
         DrawRoot(root, list, m_nodes);
+    }
+
+    /// <summary>The first drawer of a frame empties the layer (widget roots and native canvases share it).</summary>
+    internal static void BeginFrame(DrawList list)
+    {
+        if (s_clearedFrame == GameTime.FrameCount) return;
+        list.Clear();
+        s_clearedFrame = GameTime.FrameCount;
     }
 
     internal static void DrawRoot(UIRoot root, DrawList list, List<WidgetNode> nodes)
