@@ -166,6 +166,10 @@ static class MainAtlas
             Sq("badge_dot", 32, (c, s) => Body(c, Circle(s / 2, s / 2, s * 0.38f), Red, 1.5f, false)),
             Sq("check_mark", 64, (c, s) => { using var g = Stroke(Leaf, s * 0.14f); var p = new SKPath(); p.MoveTo(s * 0.22f, s * 0.52f); p.LineTo(s * 0.42f, s * 0.72f); p.LineTo(s * 0.78f, s * 0.3f); c.DrawPath(p, g); }),
             Sq("bubble", 96, (c, s) => { var p = RoundRect(new SKRect(6, 6, s - 6, s - 22), 24); p.AddPoly(new[] { new SKPoint(s * 0.3f, s - 24), new SKPoint(s * 0.26f, s - 6), new SKPoint(s * 0.48f, s - 24) }); Body(c, p, White, 2, false); }),
+            // Dance result ratings and the tutorial's pointing hand.
+            Sq("S", 128, (c, s) => Rating(c, s, "S", Gold)), Sq("A", 128, (c, s) => Rating(c, s, "A", Rose)),
+            Sq("B", 128, (c, s) => Rating(c, s, "B", Sky)), Sq("C", 128, (c, s) => Rating(c, s, "C", Mint)),
+            Sq("pointing_hand", 112, PointingHand),
             Sq("zz", 96, (c, s) => { Text(c, "Z", s * 0.4f, s * 0.75f, s * 0.5f, Lavender); Text(c, "z", s * 0.75f, s * 0.4f, s * 0.32f, Lavender); }),
         };
         return l;
@@ -401,6 +405,25 @@ static class MainAtlas
         Body(c, RoundRect(new SKRect(s * 0.12f, s * 0.48f, s * 0.34f, s * 0.62f), s * 0.07f), skin, s * 0.02f, false, false);
         c.Restore();
         Text(c, right ? "R" : "L", s / 2, s * 0.7f, s * 0.2f, Cocoa);
+    }
+
+    static void Rating(SKCanvas c, float s, string letter, SKColor color)
+    {
+        Body(c, Star(s / 2, s * 0.53f, s * 0.46f, s * 0.36f, 10), color, s * 0.025f);
+        Text(c, letter, s / 2 + 2, s * 0.7f + 2, s * 0.5f, Darker(color, 0.7f));
+        Text(c, letter, s / 2, s * 0.7f, s * 0.5f, White);
+    }
+
+    static void PointingHand(SKCanvas c, float s)
+    {
+        var skin = Hex("#FFD9C2");
+        Body(c, RoundRect(new SKRect(s * 0.42f, s * 0.08f, s * 0.58f, s * 0.6f), s * 0.08f), skin, s * 0.02f);
+        Body(c, RoundRect(new SKRect(s * 0.26f, s * 0.42f, s * 0.78f, s * 0.9f), s * 0.16f), skin, s * 0.02f);
+        using var g = Stroke(Darker(skin, 0.85f), s * 0.02f);
+        c.DrawLine(s * 0.6f, s * 0.48f, s * 0.6f, s * 0.6f, g);
+        c.DrawLine(s * 0.7f, s * 0.5f, s * 0.7f, s * 0.62f, g);
+        using var cuff = Fill(Sky);
+        c.DrawRoundRect(new SKRect(s * 0.3f, s * 0.86f, s * 0.74f, s * 0.98f), s * 0.04f, s * 0.04f, cuff);
     }
 
     static void TimingBar(SKCanvas c, float w, float h)

@@ -119,11 +119,11 @@ public class WidgetLayoutTests
         });
         var pieces = Textures();
         Assert.Equal(9, pieces.Count);
-        // Corners keep 20 units (15 px at 0.75 px a unit); the middle stretches.
+        // Corners keep 20 units (15 px at 0.75 px a unit); the middle stretches. Edges are whole pixels.
         var corners = pieces.Where(p => p.Source.X != 20 && p.Source.Y != 320).ToList();
         Assert.Equal(4, corners.Count);
         Assert.All(corners, p => { Assert.Equal(15f, p.Rect.Width, 3); Assert.Equal(15f, p.Rect.Height, 3); });
         var middle = pieces.Single(p => p.Source.X == 20 && p.Source.Y == 320);
-        Assert.Equal(new Rect(270f - 75f + 15f, 480f - 37.5f + 15f, 120f, 45f), middle.Rect);
+        Assert.Equal(new Rect(210f, 458f, 120f, 45f), middle.Rect);
     }
 }

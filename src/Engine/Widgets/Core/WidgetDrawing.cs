@@ -23,9 +23,18 @@ internal static class WidgetDrawing
         var c = ctx.Root.UIToDrawPoint(new Vector2(o.X, o.Y));
         float x0 = c.X + local.X * ps.X, yTop = c.Y - local.YMax * ps.Y;
         float w = local.Width * ps.X, h = local.Height * ps.Y;
+        if (rotation == 0f)
+        {
+            // Whole-pixel edges, so the pieces of a sliced sprite meet without seams.
+            float x1 = Snap(x0 + w), y1 = Snap(yTop + h);
+            x0 = Snap(x0); yTop = Snap(yTop);
+            w = x1 - x0; h = y1 - yTop;
+        }
         pivot = new Vector2(w > 0 ? (c.X - x0) / w : 0.5f, h > 0 ? (c.Y - yTop) / h : 0.5f);
         return new Rect(x0, yTop, w, h);
     }
+
+    static float Snap(float v) => MathF.Floor(v + 0.5f);
 
     internal static Color Tint(Color c, float alpha) => c with { A = alpha };
 }

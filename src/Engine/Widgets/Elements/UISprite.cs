@@ -7,7 +7,8 @@ public enum UIFillDirection { Horizontal, Vertical, Radial360 }
 /// A picture from an atlas by name. <see cref="Atlas"/> may be left empty: the sprite is then found
 /// by name in every atlas of the game. Sliced sprites keep their borders unstretched; filled sprites
 /// show <see cref="FillAmount"/> (0..1) of the picture from the left (or bottom; or the other side
-/// with <see cref="InvertFill"/>). A radial fill is drawn as a vertical one.
+/// with <see cref="InvertFill"/>); a filled sprite with borders is drawn sliced at the shown size, so
+/// bars keep their rounded ends. A radial fill is drawn as a vertical one.
 /// </summary>
 public class UISprite : Widget
 {
@@ -69,6 +70,15 @@ public class UISprite : Widget
         float f = m_fill;
         if (f <= 0.001f) return;
         var src = d.Source;
+        if (d.HasBorder)
+        {
+            // A sliced picture keeps its rounded ends: the shown part is drawn sliced at its own size.
+            var part = FillDirection == UIFillDirection.Horizontal
+                ? (InvertFill ? new Rect(r.XMax - r.Width * f, r.Y, r.Width * f, r.Height) : new Rect(r.X, r.Y, r.Width * f, r.Height))
+                : (InvertFill ? new Rect(r.X, r.YMax - r.Height * f, r.Width, r.Height * f) : new Rect(r.X, r.Y, r.Width, r.Height * f));
+            DrawSliced(list, ctx, tex, d, part, tint);
+            return;
+        }
         if (FillDirection == UIFillDirection.Horizontal)
         {
             float w = r.Width * f, sw = src.Width * f;
