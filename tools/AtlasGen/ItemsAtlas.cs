@@ -49,6 +49,7 @@ static class ItemsAtlas
                 c.Save(); c.Scale(0.78f, 0.78f, w / 2, w * 0.48f); Draw(c, w, kind, color); c.Restore();
             }));
         l.AddRange(Games());
+        l.AddRange(GameIcons());
         return l;
     }
 
@@ -235,6 +236,40 @@ static class ItemsAtlas
         yield return new SpriteDef("guitar_note", 80, 80, (c, w, h) => { Body(c, Circle(40, 39, 32), Rose, 2.5f); using var r = Fill(White); c.DrawCircle(40, 39, 12, r); });
         yield return new SpriteDef("guitar_string", 16, 64, (c, w, h) => { using var f = Fill(Hex("#E8D9C8")); c.DrawRect(6, 0, 4, 64, f); });
         yield return new SpriteDef("answer_box", 96, 96, (c, w, h) => Body(c, RoundRect(new SKRect(4, 3, 92, 88), 18), White, 2.5f), new[] { 30, 30, 30, 32 });
+    }
+
+    /// <summary>Icons of the little games for the hub and the sibling-app cards ("game_*", "app_icon_*").</summary>
+    static IEnumerable<SpriteDef> GameIcons()
+    {
+        var games = new (string Name, SKColor Color, Action<SKCanvas, float> Glyph)[]
+        {
+            ("game_2048", Butter, (c, s) => Text(c, "2048", s / 2, s * 0.6f, s * 0.26f, White)),
+            ("game_breakout", Sky, (c, s) => { for (int i = 0; i < 3; i++) Body(c, RoundRect(new SKRect(s * (0.24f + i * 0.18f), s * 0.28f, s * (0.4f + i * 0.18f), s * 0.38f), 3), White, 0, false, false); Body(c, Circle(s * 0.5f, s * 0.54f, s * 0.06f), White, 0, false, false); Body(c, RoundRect(new SKRect(s * 0.36f, s * 0.68f, s * 0.64f, s * 0.74f), 3), White, 0, false, false); }),
+            ("game_memory", Lavender, (c, s) => { Body(c, RoundRect(new SKRect(s * 0.26f, s * 0.3f, s * 0.48f, s * 0.7f), 6), White, 0, false, false); Body(c, RoundRect(new SKRect(s * 0.52f, s * 0.3f, s * 0.74f, s * 0.7f), 6), Pink, 0, false, false); }),
+            ("game_car", Coral, (c, s) => { Body(c, RoundRect(new SKRect(s * 0.38f, s * 0.24f, s * 0.62f, s * 0.74f), s * 0.08f), White, 0, false, false); }),
+            ("game_line", Mint, (c, s) => { using var l = Stroke(White, s * 0.07f); c.DrawLine(s * 0.3f, s * 0.64f, s * 0.3f, s * 0.34f, l); c.DrawLine(s * 0.3f, s * 0.34f, s * 0.7f, s * 0.34f, l); Body(c, Circle(s * 0.3f, s * 0.64f, s * 0.08f), Butter, 0, false, false); Body(c, Circle(s * 0.7f, s * 0.34f, s * 0.08f), Butter, 0, false, false); }),
+            ("game_guitar", Rose, (c, s) => { Body(c, Circle(s * 0.44f, s * 0.58f, s * 0.16f), White, 0, false, false); using var n = Stroke(White, s * 0.06f); c.DrawLine(s * 0.5f, s * 0.5f, s * 0.72f, s * 0.26f, n); }),
+            ("game_math", Teal, (c, s) => Text(c, "1+2", s / 2, s * 0.6f, s * 0.3f, White)),
+            ("game_piano", Navy, (c, s) => { using var w = Fill(White); for (int i = 0; i < 4; i++) c.DrawRoundRect(new SKRect(s * (0.24f + i * 0.13f), s * 0.3f, s * (0.35f + i * 0.13f), s * 0.7f), 3, 3, w); using var b = Fill(Brown); for (int i = 0; i < 3; i++) c.DrawRect(s * (0.32f + i * 0.13f), s * 0.3f, s * 0.07f, s * 0.22f, b); }),
+            ("game_dance", Purple, (c, s) => FatArrow(c, s, 270, White, false)),
+        };
+        foreach (var g in games)
+            yield return new SpriteDef(g.Name, 128, 128, (c, w, h) =>
+            {
+                Body(c, RoundRect(new SKRect(6, 4, w - 6, h - 10), 28), g.Color, 3);
+                g.Glyph(c, w);
+            });
+        for (int i = 0; i < 6; i++)
+        {
+            var g = games[i];
+            var col = new[] { Pink, Sky, Mint, Butter, Lavender, Coral }[i];
+            yield return new SpriteDef("app_icon_" + (i + 1), 128, 128, (c, w, h) =>
+            {
+                Body(c, RoundRect(new SKRect(6, 4, w - 6, h - 10), 28), col, 3);
+                c.Save(); c.Scale(0.8f, 0.8f, w / 2, w / 2); Girl(c, w, Cocoa, true); c.Restore();
+                Body(c, Star(w * 0.8f, h * 0.22f, w * 0.12f, w * 0.05f), Gold, 1.5f, false);
+            });
+        }
     }
 
     static void Clover(SKCanvas c, float s)

@@ -39,8 +39,12 @@ public sealed class UILabel : Widget
 
     static readonly Regex s_tags = new(@"\[(?:[0-9a-fA-F]{6}(?:[0-9a-fA-F]{2})?|-)\]", RegexOptions.Compiled);
 
-    // Layout cache, rebuilt when something it depends on changes.
-    string m_cacheKey;
+    // Layout cache, rebuilt when something it depends on changes (checked field by field: no garbage per frame).
+    string m_cText;
+    int m_cSize = -1;
+    float m_cW = -1, m_cH = -1;
+    UILabelOverflow m_cOverflow;
+    bool m_cMultiline;
     string m_processed = "";
     float m_processedSize;
 
@@ -61,9 +65,7 @@ public sealed class UILabel : Widget
 
     void Layout()
     {
-        string key = m_text + "\u0001" + FontSize + "|" + Width + "|" + Height + "|" + (int)Overflow + "|" + Multiline;
-        if (key == m_cacheKey) return;
-        m_cacheKey = key;
+        if (ReferenceEquals(m_cText, m_text) && m_cSize == FontSize && m_cW == Width && m_cH == Height && m_cOverflow == Overflow && m_cMultiline == Multiline) return;
         string plain = s_tags.Replace(m_text ?? "", "");
         if (!Multiline) plain = plain.Replace('\n', ' ');
         switch (Overflow)
@@ -106,6 +108,7 @@ public sealed class UILabel : Widget
                 break;
             }
         }
+        m_cText = m_text; m_cSize = FontSize; m_cW = Width; m_cH = Height; m_cOverflow = Overflow; m_cMultiline = Multiline;
     }
 
     static Rect Offset(Rect r, float dx, float dy) => new(r.X + dx, r.Y + dy, r.Width, r.Height);

@@ -2,7 +2,7 @@ namespace Engine.Widgets;
 
 /// <summary>
 /// Plays the sprites of the sprite's atlas whose names start with <see cref="NamePrefix"/> (all of
-/// them when empty), in name order, at <see cref="FramesPerSecond"/>.
+/// them when empty), in name order, at <see cref="FramesPerSecond"/> (in unscaled time).
 /// </summary>
 public sealed class UISpriteAnimation : Behaviour
 {
@@ -37,7 +37,7 @@ public sealed class UISpriteAnimation : Behaviour
     protected override void Update()
     {
         if (m_sprite == null || m_frames.Count < 2 || FramesPerSecond <= 0) return;
-        m_time += GameTime.DeltaTime;
+        m_time += GameTime.UnscaledDeltaTime;
         float frame = 1f / FramesPerSecond;
         while (m_time >= frame)
         {

@@ -13,8 +13,8 @@ public sealed class UIButton : Behaviour, IWidgetPressHandler, IWidgetClickHandl
 {
     /// <summary>The object whose widget is tinted and whose sprite is swapped; its own object when null.</summary>
     public SceneObject TweenTarget;
-    public Color HoverColor = new(0.88f, 0.94f, 1f);
-    public Color PressedColor = new(0.72f, 0.72f, 0.72f);
+    public Color HoverColor = new(1f, 0.95f, 0.9f);
+    public Color PressedColor = new(0.82f, 0.76f, 0.76f);
     public Color DisabledColor = new(0.5f, 0.5f, 0.5f);
     /// <summary>The target widget's colour in the normal state; taken from it when the button wakes.</summary>
     public Color? DefaultColor;

@@ -25,7 +25,8 @@ public sealed class SpringPanel : Behaviour
         return sp;
     }
 
-    protected override void Update() => Advance(GameTime.DeltaTime);
+    // Unscaled time: the interface keeps moving while the game is paused by a zero time scale.
+    protected override void Update() => Advance(GameTime.UnscaledDeltaTime);
 
     internal void Advance(float dt)
     {
