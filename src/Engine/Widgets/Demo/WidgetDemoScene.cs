@@ -24,7 +24,7 @@ public static class WidgetDemoScene
         var title = UIFactory.Label(card.Transform, "Title", "Mirelle's day", 44, 600, 60, new Vector2(0, 210), 2, new Color(0.43f, 0.29f, 0.25f));
         title.Effect = UILabelEffect.Shadow; title.EffectColor = new Color(1, 1, 1, 0.8f);
         UIFactory.Sprite(card.Transform, "CoinIcon", "coin", 56, 56, new Vector2(180, 150), 2);
-        UIFactory.Label(card.Transform, "Coins", "12,345", 30, 140, 44, new Vector2(260, 150), 2, new Color(0.43f, 0.29f, 0.25f)).Alignment = UITextAlign.Left;
+        UIFactory.Label(card.Transform, "Coins", "12,345", 30, 140, 44, new Vector2(290, 150), 2, new Color(0.43f, 0.29f, 0.25f)).Alignment = UITextAlign.Left;
 
         // Status bars: icon, track, fill.
         string[] icons = { "status_hunger", "status_sleep", "status_clean", "status_happy", "status_beauty" };

@@ -4,7 +4,8 @@ namespace Engine.Widgets;
 
 /// <summary>
 /// On the content object of a scroll view: centres the view on one of its direct children by a
-/// spring of <see cref="SpringStrength"/>; after each drag it centres on the child nearest the centre.
+/// spring of <see cref="SpringStrength"/>; when it starts and after each drag it centres on the child
+/// nearest the centre.
 /// </summary>
 public sealed class UICenterOnChild : Behaviour
 {
@@ -23,6 +24,14 @@ public sealed class UICenterOnChild : Behaviour
     {
         var v = View;
         if (v != null) v.OnDragFinished += Recenter;
+    }
+
+    // The view opens centred on the nearest child (the grid lays the children out first).
+    protected override void Start()
+    {
+        var grid = GetComponent<UIGrid>();
+        if (grid != null && grid.RepositionNow) grid.Reposition();
+        if (CenteredObject == null) Recenter();
     }
 
     protected override void OnDisable()
