@@ -47,7 +47,11 @@ public sealed class NativeCanvas : Behaviour
         s_canvases.Sort((a, b) => a.SortOrder.CompareTo(b.SortOrder));
     }
 
-    protected override void OnDisable() => s_canvases.Remove(this);
+    protected override void OnDisable()
+    {
+        s_canvases.Remove(this);
+        if (s_canvases.Count == 0 && UIRoot.All.Count == 0) Draw2D.Layer(DrawLayer.Widgets).Clear();
+    }
 
     protected override void Update() => NativeUI.ProcessFrame();
 

@@ -127,3 +127,35 @@ public class WidgetLayoutTests
         Assert.Equal(new Rect(210f, 458f, 120f, 45f), middle.Rect);
     }
 }
+
+public class AnchorTests
+{
+    [Theory]
+    // A portrait window shows exactly the reference area; a taller one shows more height; a wide one more width.
+    [InlineData(540, 960, 640f, 360f)]
+    [InlineData(540, 1170, 780f, 360f)]
+    [InlineData(1920, 1080, 640f, 1137.78f)]
+    public void Anchored_objects_stay_at_the_screen_edges(int w, int h, float halfHeight, float halfWidth)
+    {
+        using var host = WidgetTestKit.Start(() =>
+        {
+            var root = UIFactory.Root();
+            var bar = UIFactory.Sprite(root.Transform, "TopBar", "a", 100, 80);
+            bar.SceneObject.AddComponent<UIAnchor>(a => { a.Side = UIAnchorSide.Top; a.Offset = new Vector2(0, -40); a.Stretch = UIStretch.Horizontal; });
+            var corner = UIFactory.Sprite(root.Transform, "Corner", "b", 60, 60);
+            corner.SceneObject.AddComponent<UIAnchor>(a => { a.Side = UIAnchorSide.BottomRight; a.Offset = new Vector2(-30, 30); });
+        });
+        Engine.Screen.SetSize(w, h);
+        host.Step(2);
+        var bar = host.Find("TopBar");
+        WidgetTestKit.AssertNear(halfHeight - 40f, bar.Transform.LocalPosition.Y, 0.05f);
+        WidgetTestKit.AssertNear(halfWidth * 2f, bar.GetComponent<UISprite>().Width, 0.1f);
+        var corner = host.Find("Corner").Transform.LocalPosition;
+        WidgetTestKit.AssertNear(halfWidth - 30f, corner.X, 0.05f);
+        WidgetTestKit.AssertNear(-halfHeight + 30f, corner.Y, 0.05f);
+        // On screen the corner sprite touches the window's bottom-right corner.
+        var r = host.Find("Corner").GetComponent<UISprite>().ScreenRect;
+        WidgetTestKit.AssertNear(w, r.XMax, 0.5f);
+        WidgetTestKit.AssertNear(h, r.YMax, 0.5f);
+    }
+}
