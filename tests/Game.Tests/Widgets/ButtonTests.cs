@@ -106,4 +106,30 @@ public class ButtonTests
         Assert.Equal(new[] { "down", "up" }, log);
         AssertNear(75f, moved.X, 0.5f);
     }
+
+    [Fact]
+    public void A_copied_button_keeps_its_composed_actions_but_not_run_time_delegates()
+    {
+        using var host = Start(BuildButton);
+        var template = host.Find("Ok");
+        template.AddComponent<CallRecorder>();
+        var button = template.GetComponent<UIButton>();
+        button.OnClick.Add(new WidgetAction(template, "Hit"));
+        int runtime = 0;
+        button.AddListener(_ => runtime++);
+
+        var copy = SceneObject.Copy(template, template.Transform.Parent);
+        copy.Name = "Copy";
+        copy.Transform.LocalPosition = new System.Numerics.Vector3(0, 300, 0);
+        host.Step();
+        host.Input.Tap(host.Frame + 1, Screen(0, 300));
+        host.Step(3);
+
+        // The by-name action now targets the copy itself, with the copy as sender.
+        var recorder = copy.GetComponent<CallRecorder>();
+        Assert.Equal(new[] { "Hit" }, recorder.Calls);
+        Assert.Same(copy, recorder.Arguments[0]);
+        Assert.Empty(template.GetComponent<CallRecorder>().Calls);
+        Assert.Equal(0, runtime);
+    }
 }

@@ -39,6 +39,13 @@ public sealed class UIInput : Behaviour, IWidgetClickHandler
         }
     }
 
+    protected internal override void OnCopied(Component original)
+    {
+        var o = (UIInput)original;
+        WidgetAction.CopyComposed(o.OnSubmit, OnSubmit, o.SceneObject, SceneObject);
+        WidgetAction.CopyComposed(o.OnChange, OnChange, o.SceneObject, SceneObject);
+    }
+
     protected override void Awake()
     {
         if (Label == null) Label = GetComponentInChildren<UILabel>();

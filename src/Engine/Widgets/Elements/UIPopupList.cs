@@ -29,6 +29,14 @@ public sealed class UIPopupList : Behaviour, IWidgetClickHandler
         }
     }
 
+    protected internal override void OnCopied(Component original)
+    {
+        var o = (UIPopupList)original;
+        Items.Clear();
+        Items.AddRange(o.Items);
+        WidgetAction.CopyComposed(o.OnChange, OnChange, o.SceneObject, SceneObject);
+    }
+
     protected override void Awake()
     {
         if (Label == null) Label = GetComponentInChildren<UILabel>();

@@ -43,6 +43,12 @@ public class UIProgressBar : Behaviour
         }
     }
 
+    protected internal override void OnCopied(Component original)
+    {
+        var o = (UIProgressBar)original;
+        WidgetAction.CopyComposed(o.OnChange, OnChange, o.SceneObject, SceneObject);
+    }
+
     bool Horizontal => Direction is UIBarDirection.LeftToRight or UIBarDirection.RightToLeft;
     bool Inverted => Direction is UIBarDirection.RightToLeft or UIBarDirection.TopToBottom;
 

@@ -20,6 +20,8 @@ public sealed class UISpriteAnimation : Behaviour
 
     protected override void Start() => RebuildFrames();
 
+    protected internal override void OnCopied(Component original) { m_sprite = null; m_index = 0; m_time = 0f; }
+
     /// <summary>Reads the frame names again (after the prefix or the atlas changed).</summary>
     public void RebuildFrames()
     {

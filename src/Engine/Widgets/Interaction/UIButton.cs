@@ -72,6 +72,13 @@ public sealed class UIButton : Behaviour, IWidgetPressHandler, IWidgetClickHandl
     /// <summary>Replaces every listener with one.</summary>
     public void SetListener(Action<SceneObject> onClick) { OnClick.Clear(); OnClick.Add(new WidgetAction(onClick)); }
 
+    protected internal override void OnCopied(Component original)
+    {
+        var o = (UIButton)original;
+        WidgetAction.CopyComposed(o.OnClick, OnClick, o.SceneObject, SceneObject);
+        m_pressed = m_hovered = false;
+    }
+
     protected override void Awake()
     {
         if (GetComponent<WidgetCollider>() == null) SceneObject.AddComponent<WidgetCollider>();

@@ -41,6 +41,11 @@ public class UIDragDropItem : Behaviour, IWidgetDragHandler
     bool m_colliderWasOn;
     UIDragDropItem m_clone;
 
+    protected internal override void OnCopied(Component original)
+    {
+        OriginalParent = null; ParentGrid = null; Root = null; OwnCollider = null; m_clone = null;
+    }
+
     public void OnWidgetDragStart()
     {
         if (CloneOnDrag)

@@ -26,6 +26,12 @@ public sealed class UIEventListener : Behaviour
         return so.GetComponent<UIEventListener>() ?? so.AddComponent<UIEventListener>();
     }
 
+    // Delegates are set at run time on each object; a copy starts with none.
+    protected internal override void OnCopied(Component original)
+    {
+        onClick = null; onPress = null; onHover = null; onDragStart = null; onDrag = null; onDragEnd = null; onDrop = null;
+    }
+
     internal static void Raise(SceneObject so, Action<UIEventListener> call)
     {
         var l = so.GetComponent<UIEventListener>();

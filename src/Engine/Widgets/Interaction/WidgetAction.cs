@@ -28,6 +28,21 @@ public sealed class WidgetAction
         catch (Exception e) { Log.Exception(e); }
     }
 
+    /// <summary>
+    /// For template copies: the actions composed by name are kept (a target that was the original's own
+    /// object becomes the copy's); delegates added at run time belong to the original and are not copied.
+    /// </summary>
+    public static void CopyComposed(List<WidgetAction> from, List<WidgetAction> to, SceneObject originalOwner, SceneObject copyOwner)
+    {
+        to.Clear();
+        if (from == null) return;
+        foreach (var a in from)
+        {
+            if (a == null || a.Callback != null) continue;
+            to.Add(new WidgetAction(a.Target == originalOwner ? copyOwner : a.Target, a.Operation, a.Argument));
+        }
+    }
+
     /// <summary>Runs every action of a list (a copy, so actions may change the list).</summary>
     public static void InvokeAll(List<WidgetAction> list, SceneObject sender)
     {

@@ -26,6 +26,8 @@ public sealed class SpringPanel : Behaviour
     }
 
     // Unscaled time: the interface keeps moving while the game is paused by a zero time scale.
+    protected internal override void OnCopied(Component original) => OnFinished = null;
+
     protected override void Update() => Advance(GameTime.UnscaledDeltaTime);
 
     internal void Advance(float dt)

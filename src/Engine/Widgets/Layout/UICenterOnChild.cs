@@ -18,6 +18,11 @@ public sealed class UICenterOnChild : Behaviour
     UIScrollView m_view;
     public SceneObject CenteredObject { get; private set; }
 
+    protected internal override void OnCopied(Component original)
+    {
+        m_view = null; CenteredObject = null; OnFinished = null; OnCenter = null;
+    }
+
     UIScrollView View => m_view != null ? m_view : m_view = GetComponentInParent<UIScrollView>();
 
     protected override void OnEnable()

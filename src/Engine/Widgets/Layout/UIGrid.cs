@@ -32,6 +32,8 @@ public sealed class UIGrid : Behaviour
 
     public void RepositionNextUpdate() => m_reposition = true;
 
+    protected internal override void OnCopied(Component original) { OnReposition = null; m_reposition = true; }
+
     protected override void Start() { if (m_reposition) Reposition(); }
 
     protected override void Update() { if (m_reposition) Reposition(); }

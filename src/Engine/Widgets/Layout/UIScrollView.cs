@@ -32,6 +32,11 @@ public sealed class UIScrollView : Behaviour, IWidgetDragHandler, IWidgetScrollH
     bool m_dragging;
 
     public UIPanel Panel => GetComponent<UIPanel>();
+
+    protected internal override void OnCopied(Component original)
+    {
+        OnDragFinished = null; OnDragStarted = null; m_velocity = Vector3.Zero; m_dragging = false;
+    }
     public bool IsDragging => m_dragging;
 
     protected override void Awake()
@@ -194,8 +199,11 @@ public sealed class UIScrollView : Behaviour, IWidgetDragHandler, IWidgetScrollH
 public sealed class UIDragScrollView : Behaviour, IWidgetDragHandler
 {
     public UIScrollView ScrollView;
+    UIScrollView m_found;
 
-    UIScrollView View => ScrollView != null ? ScrollView : ScrollView = GetComponentInParent<UIScrollView>();
+    UIScrollView View => ScrollView != null ? ScrollView : m_found != null ? m_found : m_found = GetComponentInParent<UIScrollView>();
+
+    protected internal override void OnCopied(Component original) => m_found = null;
 
     public void OnWidgetDragStart() => View?.OnWidgetDragStart();
     public void OnWidgetDrag(Vector2 delta) => View?.OnWidgetDrag(delta);

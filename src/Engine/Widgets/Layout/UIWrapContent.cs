@@ -17,6 +17,8 @@ public sealed class UIWrapContent : Behaviour
     readonly List<Transform> m_children = new();
     UIScrollView m_view;
 
+    protected internal override void OnCopied(Component original) { m_view = null; OnInitializeItem = null; }
+
     UIScrollView View => m_view != null ? m_view : m_view = GetComponentInParent<UIScrollView>();
     bool Horizontal => View == null || View.Movement != UIScrollMovement.Vertical;
 

@@ -65,6 +65,12 @@ public abstract class UITweener : Behaviour
 
     internal static void ResetStatics() { s_active.Clear(); Current = null; }
 
+    protected internal override void OnCopied(Component original)
+    {
+        var o = (UITweener)original;
+        WidgetAction.CopyComposed(o.OnFinished, OnFinished, o.SceneObject, SceneObject);
+    }
+
     protected override void OnEnable()
     {
         if (!s_active.Contains(this)) s_active.Add(this);
