@@ -151,4 +151,45 @@ public class ScrollAndLayoutTests
         host.Step(3);
         Assert.Equal(0.75f, bar.Value, 2);
     }
+
+    // A vertical list of ten 100-unit rows in a 300-unit window.
+    static void BuildList()
+    {
+        var root = UIFactory.Root();
+        UIFactory.ScrollView(root.Transform, "List", 1, Vector2.Zero, new Vector2(300, 300), UIScrollMovement.Vertical, out var content);
+        content.LocalPosition = new Vector3(0, 150, 0);
+        content.SceneObject.AddComponent<UIGrid>(g => { g.Arrangement = UIGridArrangement.Vertical; g.CellHeight = 100; g.Pivot = new Vector2(0.5f, 1f); });
+        for (int i = 0; i < 10; i++)
+        {
+            var row = UIFactory.Sprite(content, "Row " + i, "a", 280, 100, Vector2.Zero);
+            row.Pivot = new Vector2(0.5f, 1f);
+            row.SceneObject.AddComponent<WidgetCollider>();
+        }
+    }
+
+    [Fact]
+    public void A_flick_glides_on_after_release_and_an_overscroll_springs_back()
+    {
+        using var host = Start(BuildList);
+        var list = host.Find("List").Transform;
+        Assert.Equal(0f, list.LocalPosition.Y);
+
+        // A quick upward flick of 150 px (200 units) in 5 frames.
+        host.Input.Drag(host.Frame + 1, Screen(0, -100), Screen(0, 100), 5);
+        host.Step(7);
+        float atRelease = list.LocalPosition.Y;
+        Assert.True(atRelease > 150f);
+        host.Step(30);
+        Assert.True(list.LocalPosition.Y > atRelease + 20f);
+
+        // Pulling the top down past the start springs back to it.
+        var view = host.FindFirst<UIScrollView>();
+        view.ResetPosition();
+        host.Step();
+        host.Input.Drag(host.Frame + 1, Screen(0, 0), Screen(0, -120), 10);
+        host.Step(13);
+        Assert.True(list.LocalPosition.Y < -10f);
+        host.Step(90);
+        AssertNear(0f, list.LocalPosition.Y, 0.5f);
+    }
 }
