@@ -179,7 +179,7 @@ public sealed class NativeScrollRect : Behaviour
     /// <summary>Keeps the content covering the viewport (or at its start when smaller).</summary>
     internal void Clamp(Rect viewport)
     {
-        if (Content == null) return;
+        if (Content == null || !Content.LaidOut) return;
         var c = Content.LocalRect;
         var pos = Content.Transform.LocalPosition;
         var p = Content.AnchoredPosition;

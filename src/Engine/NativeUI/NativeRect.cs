@@ -25,6 +25,9 @@ public sealed class NativeRect : Behaviour
 
     public Vector2 Size => LocalRect.Size;
 
+    /// <summary>Whether a layout pass has placed it yet.</summary>
+    internal bool LaidOut => m_written;
+
     void SyncFromTransform()
     {
         if (!m_written || Transform.LocalPosition == m_lastWritten) return;

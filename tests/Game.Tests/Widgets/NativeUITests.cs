@@ -82,4 +82,50 @@ public class NativeUITests
         host.Step();
         Assert.False(NativeUI.IsPointerOverElement);
     }
+
+    [Fact]
+    public void A_scroll_rect_drags_its_rows_within_bounds_and_a_drag_is_not_a_click()
+    {
+        using var host = Start(() =>
+        {
+            var canvas = new SceneObject("Canvas");
+            canvas.AddComponent<NativeCanvas>();
+            var viewport = new SceneObject("Viewport", canvas.Transform);
+            viewport.AddComponent<NativeRect>(r => r.SizeDelta = new Vector2(400, 300));
+            viewport.AddComponent<NativeImage>(i => i.Color = new Color(1, 1, 1, 0.2f));
+            viewport.AddComponent<NativeMask>();
+            var content = new SceneObject("Content", viewport.Transform);
+            content.AddComponent<NativeRect>(r => { r.AnchorMin = r.AnchorMax = new Vector2(0.5f, 1f); r.Pivot = new Vector2(0.5f, 1f); r.SizeDelta = new Vector2(400, 0); });
+            content.AddComponent<NativeLayoutGroup>();
+            for (int i = 0; i < 8; i++)
+            {
+                var row = new SceneObject("Row " + i, content.Transform);
+                row.AddComponent<NativeRect>(r => r.SizeDelta = new Vector2(0, 100));
+                row.AddComponent<NativeImage>();
+                row.AddComponent<NativeButton>();
+            }
+            viewport.AddComponent<NativeScrollRect>(s => s.Content = content.GetComponent<NativeRect>());
+        });
+        int clicks = 0;
+        foreach (var b in SceneObject.FindAll<NativeButton>()) b.OnClick.AddListener(() => clicks++);
+        var content = host.Find("Canvas/Viewport/Content").GetComponent<NativeRect>();
+        float top = content.Transform.LocalPosition.Y;
+        AssertNear(150f, top, 0.01f);
+
+        // Drag up by 200 canvas units (225 px): the rows move up, nothing is clicked.
+        host.Input.Drag(host.Frame + 1, new Vector2(270, 400), new Vector2(270, 625), 10);
+        host.Step(14);
+        AssertNear(350f, content.Transform.LocalPosition.Y, 0.5f);
+        Assert.Equal(0, clicks);
+
+        // Far past the end: held where the last row meets the bottom of the window (800 - 300 beyond the start).
+        host.Input.Drag(host.Frame + 1, new Vector2(270, 330), new Vector2(270, 930), 10);
+        host.Step(14);
+        AssertNear(150f + 500f, content.Transform.LocalPosition.Y, 0.5f);
+
+        // A tap on a row is a click.
+        host.Input.Tap(host.Frame + 1, new Vector2(270, 480));
+        host.Step(3);
+        Assert.Equal(1, clicks);
+    }
 }
