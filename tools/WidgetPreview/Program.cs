@@ -20,7 +20,7 @@ using var host = new HeadlessHost(setup: () =>
 Screen.SetSize(width, height);
 host.LoadScene(WidgetDemoScene.Name);
 host.Step(2);
-host.FindFirst<UICenterOnChild>()?.CenterOn(host.Find("I_food_pizza").Transform);
+host.FindFirst<CenterOnChild>()?.CenterOn(host.Find("I_food_pizza").Transform);
 host.Step(frames);
 
 var textures = new Dictionary<string, SKBitmap>();

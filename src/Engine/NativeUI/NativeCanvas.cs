@@ -50,7 +50,7 @@ public sealed class NativeCanvas : Behaviour
     protected override void OnDisable()
     {
         s_canvases.Remove(this);
-        if (s_canvases.Count == 0 && UIRoot.All.Count == 0) Draw2D.Layer(DrawLayer.Widgets).Clear();
+        if (s_canvases.Count == 0 && WidgetRoot.All.Count == 0) Draw2D.Layer(DrawLayer.Widgets).Clear();
     }
 
     protected override void Update() => NativeUI.ProcessFrame();

@@ -12,8 +12,8 @@ public class ButtonTests
 
     static void BuildButton()
     {
-        var root = UIFactory.Root();
-        var b = UIFactory.Button(root.Transform, "Ok", "a", 200, 80, new Vector2(0, -300));
+        var root = WidgetFactory.Root();
+        var b = WidgetFactory.Button(root.Transform, "Ok", "a", 200, 80, new Vector2(0, -300));
         b.PressedSprite = "b";
         new SceneObject("Receiver").AddComponent<CallRecorder>();
     }
@@ -22,7 +22,7 @@ public class ButtonTests
     public void A_tap_reaches_the_listeners_with_the_sender()
     {
         using var host = Start(BuildButton);
-        var button = host.Find("Ok").GetComponent<UIButton>();
+        var button = host.Find("Ok").GetComponent<ButtonWidget>();
         var senders = new List<SceneObject>();
         button.AddListener(s => senders.Add(s));
         var receiver = host.Find("Receiver").GetComponent<CallRecorder>();
@@ -31,15 +31,15 @@ public class ButtonTests
         host.Input.Hold(host.Frame + 1, ButtonCentre, 5);
         host.Step(2);
         // Pressed: the press sprite shows and nothing is clicked yet.
-        Assert.Equal(UIButtonState.Pressed, button.State);
-        Assert.Equal("b", button.GetComponent<UISprite>().SpriteName);
+        Assert.Equal(ButtonState.Pressed, button.State);
+        Assert.Equal("b", button.GetComponent<SpriteWidget>().SpriteName);
         Assert.Empty(senders);
         host.Step(6);
 
         Assert.Equal(new[] { button.SceneObject }, senders);
         Assert.Equal(new[] { "Hit" }, receiver.Calls);
         Assert.Same(button.SceneObject, receiver.Arguments[0]);
-        Assert.Equal("a", button.GetComponent<UISprite>().SpriteName);
+        Assert.Equal("a", button.GetComponent<SpriteWidget>().SpriteName);
     }
 
     [Theory]
@@ -51,7 +51,7 @@ public class ButtonTests
     {
         using var host = Start(BuildButton);
         int count = 0;
-        host.Find("Ok").GetComponent<UIButton>().AddListener(_ => count++);
+        host.Find("Ok").GetComponent<ButtonWidget>().AddListener(_ => count++);
         host.Input.Drag(host.Frame + 1, Screen(fromX, fromY), Screen(toX, toY), 10);
         host.Step(15);
         Assert.Equal(clicks, count);
@@ -61,22 +61,22 @@ public class ButtonTests
     public void A_disabled_button_ignores_taps_and_looks_disabled()
     {
         using var host = Start(BuildButton);
-        var button = host.Find("Ok").GetComponent<UIButton>();
+        var button = host.Find("Ok").GetComponent<ButtonWidget>();
         int count = 0;
         button.AddListener(_ => count++);
         button.IsEnabled = false;
         host.Input.Tap(host.Frame + 1, ButtonCentre);
         host.Step(3);
         Assert.Equal(0, count);
-        Assert.Equal(UIButtonState.Disabled, button.State);
-        Assert.True(button.GetComponent<UISprite>().Color.R < 0.6f);
+        Assert.Equal(ButtonState.Disabled, button.State);
+        Assert.True(button.GetComponent<SpriteWidget>().Color.R < 0.6f);
 
         button.IsEnabled = true;
         host.Input.Tap(host.Frame + 1, ButtonCentre);
         host.Step(3);
         Assert.Equal(1, count);
         // The mouse stays where it tapped: the button shows its hover look.
-        Assert.Equal(UIButtonState.Hover, button.State);
+        Assert.Equal(ButtonState.Hover, button.State);
     }
 
     [Fact]
@@ -84,13 +84,13 @@ public class ButtonTests
     {
         using var host = Start(() =>
         {
-            var root = UIFactory.Root();
-            var s = UIFactory.Sprite(root.Transform, "Pad", "c", 300, 300);
+            var root = WidgetFactory.Root();
+            var s = WidgetFactory.Sprite(root.Transform, "Pad", "c", 300, 300);
             s.SceneObject.AddComponent<WidgetCollider>();
         });
         var pad = host.Find("Pad");
         var log = new List<string>();
-        var l = UIEventListener.Get(pad);
+        var l = WidgetEvents.Get(pad);
         l.onPress = (_, down) => log.Add(down ? "down" : "up");
         l.onClick = _ => log.Add("click");
         Vector2 moved = Vector2.Zero;
@@ -113,7 +113,7 @@ public class ButtonTests
         using var host = Start(BuildButton);
         var template = host.Find("Ok");
         template.AddComponent<CallRecorder>();
-        var button = template.GetComponent<UIButton>();
+        var button = template.GetComponent<ButtonWidget>();
         button.OnClick.Add(new WidgetAction(template, "Hit"));
         int runtime = 0;
         button.AddListener(_ => runtime++);

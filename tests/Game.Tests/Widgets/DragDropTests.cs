@@ -7,7 +7,7 @@ using static Game.Tests.Widgets.WidgetTestKit;
 namespace Game.Tests.Widgets;
 
 /// <summary>A drag-and-drop item that remembers where it was released.</summary>
-public sealed class RecordingDragItem : UIDragDropItem
+public sealed class RecordingDragItem : DraggableItem
 {
     public int Starts;
     public readonly List<string> Releases = new();
@@ -25,19 +25,19 @@ public class DragDropTests
 {
     static void BuildTray()
     {
-        var root = UIFactory.Root();
-        var mouth = UIFactory.Sprite(root.Transform, "EatedFoodContainer", "e", 160, 160, new Vector2(0, 300));
+        var root = WidgetFactory.Root();
+        var mouth = WidgetFactory.Sprite(root.Transform, "EatedFoodContainer", "e", 160, 160, new Vector2(0, 300));
         mouth.SceneObject.AddComponent<WidgetCollider>();
-        var tray = UIFactory.Child(root.Transform, "Tray", new Vector2(-150, -300));
-        tray.AddComponent<UIGrid>(g => { g.CellWidth = 150; g.Pivot = new Vector2(0f, 0.5f); });
+        var tray = WidgetFactory.Child(root.Transform, "Tray", new Vector2(-150, -300));
+        tray.AddComponent<GridLayout>(g => { g.CellWidth = 150; g.Pivot = new Vector2(0f, 0.5f); });
         for (int i = 0; i < 3; i++)
         {
-            var food = UIFactory.Sprite(tray.Transform, "Food " + i, "f", 120, 120, depth: 2);
+            var food = WidgetFactory.Sprite(tray.Transform, "Food " + i, "f", 120, 120, depth: 2);
             food.SceneObject.AddComponent<WidgetCollider>();
             food.SceneObject.AddComponent<RecordingDragItem>();
         }
-        var dropRoot = UIFactory.Child(root.Transform, "DragDropRoot");
-        dropRoot.AddComponent<UIDragDropRoot>();
+        var dropRoot = WidgetFactory.Child(root.Transform, "DragDropRoot");
+        dropRoot.AddComponent<DragLayer>();
     }
 
     [Theory]
@@ -62,7 +62,7 @@ public class DragDropTests
         host.Step();
         // Back in its grid cell, touchable again.
         Assert.Equal(new Vector3(150, 0, 0), item.Transform.LocalPosition);
-        Assert.Equal("Food 1", UICamera.HitTest(Screen(0, -300))?.Name);
+        Assert.Equal("Food 1", WidgetInput.HitTest(Screen(0, -300))?.Name);
     }
 
     [Fact]

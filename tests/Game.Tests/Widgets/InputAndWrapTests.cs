@@ -13,13 +13,13 @@ public class InputAndWrapTests
     {
         using var host = Start(() =>
         {
-            var root = UIFactory.Root();
-            var box = UIFactory.Sprite(root.Transform, "NameInput", "a", 300, 60);
-            UIFactory.Label(box.Transform, "Text", "", 28, 280, 50);
-            box.SceneObject.AddComponent<UIInput>(i => i.DefaultText = "Type a name");
+            var root = WidgetFactory.Root();
+            var box = WidgetFactory.Sprite(root.Transform, "NameInput", "a", 300, 60);
+            WidgetFactory.Label(box.Transform, "Text", "", 28, 280, 50);
+            box.SceneObject.AddComponent<TextInput>(i => i.DefaultText = "Type a name");
         });
-        var input = host.FindFirst<UIInput>();
-        var label = host.Find("NameInput/Text").GetComponent<UILabel>();
+        var input = host.FindFirst<TextInput>();
+        var label = host.Find("NameInput/Text").GetComponent<TextLabel>();
         var submitted = new List<string>();
         input.OnSubmit.Add(new WidgetAction(_ => submitted.Add(input.Value)));
         Assert.Equal("Type a name", label.Text);
@@ -47,19 +47,19 @@ public class InputAndWrapTests
     {
         using var host = Start(() =>
         {
-            var root = UIFactory.Root();
-            var sv = UIFactory.ScrollView(root.Transform, "Scroll View", 1, Vector2.Zero, new Vector2(300, 200), UIScrollMovement.Horizontal, out var content);
+            var root = WidgetFactory.Root();
+            var sv = WidgetFactory.ScrollView(root.Transform, "Scroll View", 1, Vector2.Zero, new Vector2(300, 200), ScrollMovement.Horizontal, out var content);
             sv.RestrictWithinPanel = false;
-            content.SceneObject.AddComponent<UIWrapContent>(w => { w.ItemSize = 100; w.CullContent = false; });
-            foreach (var n in new[] { "A", "B", "C", "D", "E" }) UIFactory.Sprite(content, n, "a", 90, 90);
+            content.SceneObject.AddComponent<WrapLayout>(w => { w.ItemSize = 100; w.CullContent = false; });
+            foreach (var n in new[] { "A", "B", "C", "D", "E" }) WidgetFactory.Sprite(content, n, "a", 90, 90);
         });
-        var wrap = host.FindFirst<UIWrapContent>();
+        var wrap = host.FindFirst<WrapLayout>();
         // Five children 100 apart make a strip centred on the window: the last two wrap round to its left.
         Assert.Equal(new Vector3(200, 0, 0), host.Find("Scroll View/Content/C").Transform.LocalPosition);
         Assert.Equal(new Vector3(-100, 0, 0), host.Find("Scroll View/Content/E").Transform.LocalPosition);
 
         // Scroll the strip 300 units to the left: A, far behind the window, comes round after E.
-        host.FindFirst<UIScrollView>().MoveRelative(new Vector3(-300, 0, 0));
+        host.FindFirst<ScrollArea>().MoveRelative(new Vector3(-300, 0, 0));
         host.Step();
         Assert.Equal(new Vector3(500, 0, 0), host.Find("Scroll View/Content/A").Transform.LocalPosition);
 

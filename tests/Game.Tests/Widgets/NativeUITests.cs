@@ -14,8 +14,8 @@ public class NativeUITests
     static void BuildPage()
     {
         // A widget button behind the page, where row 1's button lies.
-        var root = UIFactory.Root();
-        UIFactory.Button(root.Transform, "Behind", "a", 700, 1200);
+        var root = WidgetFactory.Root();
+        WidgetFactory.Button(root.Transform, "Behind", "a", 700, 1200);
 
         var canvasObj = new SceneObject("Canvas");
         canvasObj.AddComponent<NativeCanvas>();
@@ -58,7 +58,7 @@ public class NativeUITests
             b.OnClick.AddListener(() => clicked.Add(name));
         }
         int behind = 0;
-        host.Find("Behind").GetComponent<UIButton>().AddListener(_ => behind++);
+        host.Find("Behind").GetComponent<ButtonWidget>().AddListener(_ => behind++);
 
         // The install button of row 1: x 150, 180 below the top in canvas units.
         var at = new Vector2(270 + 150 * 1.125f, 480 + (top - 180f) * 1.125f);

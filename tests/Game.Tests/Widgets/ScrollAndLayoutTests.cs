@@ -11,13 +11,13 @@ public class ScrollAndLayoutTests
     // A horizontal scroll view 400 × 200 at the centre; six 140-unit cards laid out 150 apart by a grid.
     static void BuildStrip()
     {
-        var root = UIFactory.Root();
-        UIFactory.ScrollView(root.Transform, "Scroll View", 1, Vector2.Zero, new Vector2(400, 200), UIScrollMovement.Horizontal, out var content);
-        content.SceneObject.AddComponent<UIGrid>(g => { g.CellWidth = 150; g.CellHeight = 150; g.Pivot = new Vector2(0f, 0.5f); });
-        content.SceneObject.AddComponent<UICenterOnChild>(c => c.SpringStrength = 20f);
+        var root = WidgetFactory.Root();
+        WidgetFactory.ScrollView(root.Transform, "Scroll View", 1, Vector2.Zero, new Vector2(400, 200), ScrollMovement.Horizontal, out var content);
+        content.SceneObject.AddComponent<GridLayout>(g => { g.CellWidth = 150; g.CellHeight = 150; g.Pivot = new Vector2(0f, 0.5f); });
+        content.SceneObject.AddComponent<CenterOnChild>(c => c.SpringStrength = 20f);
         for (int i = 0; i < 6; i++)
         {
-            var card = UIFactory.Sprite(content, "Card " + i, "a", 140, 140);
+            var card = WidgetFactory.Sprite(content, "Card " + i, "a", 140, 140);
             card.SceneObject.AddComponent<WidgetCollider>();
         }
     }
@@ -32,10 +32,10 @@ public class ScrollAndLayoutTests
     public void Grid_lays_children_out_now_or_at_its_next_update()
     {
         using var host = Start(BuildStrip);
-        var grid = host.FindFirst<UIGrid>();
+        var grid = host.FindFirst<GridLayout>();
         for (int i = 0; i < 6; i++) Assert.Equal(new Vector3(150 * i, 0, 0), host.Find("Card " + i).Transform.LocalPosition);
 
-        var extra = UIFactory.Sprite(grid.Transform, "Card 6", "a", 140, 140);
+        var extra = WidgetFactory.Sprite(grid.Transform, "Card 6", "a", 140, 140);
         grid.RepositionNextUpdate();
         Assert.Equal(Vector3.Zero, extra.Transform.LocalPosition);
         host.Step();
@@ -56,7 +56,7 @@ public class ScrollAndLayoutTests
     public void Centring_springs_the_child_to_the_middle_of_the_window(int index)
     {
         using var host = Start(BuildStrip);
-        var centre = host.FindFirst<UICenterOnChild>();
+        var centre = host.FindFirst<CenterOnChild>();
         centre.CenterOn(host.Find("Card " + index).Transform);
         host.Step(90);
         var c = CentreOnScreen(host, "Card " + index);
@@ -64,7 +64,7 @@ public class ScrollAndLayoutTests
         AssertNear(480f, c.Y, 0.5f);
         Assert.Same(host.Find("Card " + index), centre.CenteredObject);
         // The window stays in place: its clip rectangle on screen is unchanged.
-        var panel = host.Find("Scroll View").GetComponent<UIPanel>();
+        var panel = host.Find("Scroll View").GetComponent<WidgetPanel>();
         AssertNear(-panel.Transform.LocalPosition.X, panel.ClipOffset.X, 0.01f);
     }
 
@@ -72,7 +72,7 @@ public class ScrollAndLayoutTests
     public void A_stiff_spring_arrives_sooner_than_a_soft_one()
     {
         using var host = Start(BuildStrip);
-        var centre = host.FindFirst<UICenterOnChild>();
+        var centre = host.FindFirst<CenterOnChild>();
         centre.SpringStrength = 1000f;
         centre.CenterOn(host.Find("Card 4").Transform);
         host.Step(2);
@@ -95,7 +95,7 @@ public class ScrollAndLayoutTests
         host.Step(14);
         Assert.True(host.Find("Scroll View").Transform.LocalPosition.X < -100f);
         host.Step(120);
-        var centred = host.FindFirst<UICenterOnChild>().CenteredObject;
+        var centred = host.FindFirst<CenterOnChild>().CenteredObject;
         Assert.NotNull(centred);
         AssertNear(270f, CentreOnScreen(host, centred.Name).X, 0.5f);
     }
@@ -105,8 +105,8 @@ public class ScrollAndLayoutTests
     {
         using var host = Start(BuildStrip);
         // Card 3 sits at x 450 units: outside the 400-unit window.
-        Assert.Null(UICamera.HitTest(Screen(450, 0)));
-        Assert.Equal("Card 0", UICamera.HitTest(Screen(0, 0))?.Name);
+        Assert.Null(WidgetInput.HitTest(Screen(450, 0)));
+        Assert.Equal("Card 0", WidgetInput.HitTest(Screen(0, 0))?.Name);
         var clip = Draw2D.Layer(DrawLayer.Widgets).Items.First(c => c.Kind == Draw2DKind.PushClip);
         Assert.Equal(new Rect(270 - 150, 480 - 75, 300, 150), clip.Rect);
     }
@@ -122,13 +122,13 @@ public class ScrollAndLayoutTests
     {
         using var host = Start(() =>
         {
-            var root = UIFactory.Root();
-            var bg = UIFactory.Sprite(root.Transform, "Bar", "bar", 200, 20);
-            var fg = UIFactory.Sprite(bg.Transform, "Fill", "bar", 200, 20, depth: 1);
-            bg.SceneObject.AddComponent<UISlider>(s => { s.Foreground = fg; s.Background = bg; });
+            var root = WidgetFactory.Root();
+            var bg = WidgetFactory.Sprite(root.Transform, "Bar", "bar", 200, 20);
+            var fg = WidgetFactory.Sprite(bg.Transform, "Fill", "bar", 200, 20, depth: 1);
+            bg.SceneObject.AddComponent<Slider>(s => { s.Foreground = fg; s.Background = bg; });
         });
-        var bar = host.FindFirst<UISlider>();
-        var fill = host.Find("Fill").GetComponent<UISprite>();
+        var bar = host.FindFirst<Slider>();
+        var fill = host.Find("Fill").GetComponent<SpriteWidget>();
         int changes = 0;
         bar.OnChange.Add(new WidgetAction(_ => changes++));
         bar.Value = 0.3f;
@@ -155,13 +155,13 @@ public class ScrollAndLayoutTests
     // A vertical list of ten 100-unit rows in a 300-unit window.
     static void BuildList()
     {
-        var root = UIFactory.Root();
-        UIFactory.ScrollView(root.Transform, "List", 1, Vector2.Zero, new Vector2(300, 300), UIScrollMovement.Vertical, out var content);
+        var root = WidgetFactory.Root();
+        WidgetFactory.ScrollView(root.Transform, "List", 1, Vector2.Zero, new Vector2(300, 300), ScrollMovement.Vertical, out var content);
         content.LocalPosition = new Vector3(0, 150, 0);
-        content.SceneObject.AddComponent<UIGrid>(g => { g.Arrangement = UIGridArrangement.Vertical; g.CellHeight = 100; g.Pivot = new Vector2(0.5f, 1f); });
+        content.SceneObject.AddComponent<GridLayout>(g => { g.Arrangement = GridArrangement.Vertical; g.CellHeight = 100; g.Pivot = new Vector2(0.5f, 1f); });
         for (int i = 0; i < 10; i++)
         {
-            var row = UIFactory.Sprite(content, "Row " + i, "a", 280, 100, Vector2.Zero);
+            var row = WidgetFactory.Sprite(content, "Row " + i, "a", 280, 100, Vector2.Zero);
             row.Pivot = new Vector2(0.5f, 1f);
             row.SceneObject.AddComponent<WidgetCollider>();
         }
@@ -183,7 +183,7 @@ public class ScrollAndLayoutTests
         Assert.True(list.LocalPosition.Y > atRelease + 20f);
 
         // Pulling the top down past the start springs back to it.
-        var view = host.FindFirst<UIScrollView>();
+        var view = host.FindFirst<ScrollArea>();
         view.ResetPosition();
         host.Step();
         host.Input.Drag(host.Frame + 1, Screen(0, 0), Screen(0, -120), 10);

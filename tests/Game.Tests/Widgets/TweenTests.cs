@@ -8,10 +8,10 @@ namespace Game.Tests.Widgets;
 
 public class TweenTests
 {
-    static TweenPosition BuildMover(HeadlessHost host, UITweenMethod method, float delay)
+    static PositionTween BuildMover(HeadlessHost host, TweenEasing method, float delay)
     {
         var so = host.Find("Mover");
-        return so.AddComponent<TweenPosition>(t =>
+        return so.AddComponent<PositionTween>(t =>
         {
             t.Enabled = false;
             t.From = Vector3.Zero; t.To = new Vector3(100, 0, 0);
@@ -22,16 +22,16 @@ public class TweenTests
 
     static void BuildScene()
     {
-        var root = UIFactory.Root();
-        UIFactory.Sprite(root.Transform, "Mover", "a", 50, 50);
+        var root = WidgetFactory.Root();
+        WidgetFactory.Sprite(root.Transform, "Mover", "a", 50, 50);
         new SceneObject("Receiver").AddComponent<CallRecorder>();
     }
 
     [Theory]
-    [InlineData(UITweenMethod.Linear, 50f)]
-    [InlineData(UITweenMethod.EaseOut, 70.71f)]
-    [InlineData(UITweenMethod.EaseInOut, 50f)]
-    public void Position_tween_waits_its_delay_then_moves_and_calls_its_end_once(UITweenMethod method, float atHalf)
+    [InlineData(TweenEasing.Linear, 50f)]
+    [InlineData(TweenEasing.EaseOut, 70.71f)]
+    [InlineData(TweenEasing.EaseInOut, 50f)]
+    public void Position_tween_waits_its_delay_then_moves_and_calls_its_end_once(TweenEasing method, float atHalf)
     {
         using var host = Start(BuildScene);
         var tween = BuildMover(host, method, 0.5f);
@@ -58,7 +58,7 @@ public class TweenTests
     public void Playing_back_returns_to_the_start_and_reset_shows_the_start_value()
     {
         using var host = Start(BuildScene);
-        var tween = BuildMover(host, UITweenMethod.Linear, 0f);
+        var tween = BuildMover(host, TweenEasing.Linear, 0f);
         var ends = 0;
         tween.OnFinished.Add(new WidgetAction(_ => ends++));
         tween.PlayForward();
@@ -83,15 +83,15 @@ public class TweenTests
     {
         using var host = Start(() =>
         {
-            var root = UIFactory.Root();
-            var panel = UIFactory.Panel(root.Transform, "Tip", 3);
-            UIFactory.Sprite(panel.Transform, "Back", "a", 100, 100);
-            panel.SceneObject.AddComponent<TweenAlpha>(t => { t.From = 1f; t.To = 0f; t.Duration = 0.5f; });
+            var root = WidgetFactory.Root();
+            var panel = WidgetFactory.Panel(root.Transform, "Tip", 3);
+            WidgetFactory.Sprite(panel.Transform, "Back", "a", 100, 100);
+            panel.SceneObject.AddComponent<AlphaTween>(t => { t.From = 1f; t.To = 0f; t.Duration = 0.5f; });
         });
         host.Step(15);
-        AssertNear(0.5f, host.Find("Back").GetComponent<UISprite>().FinalAlpha, 0.05f);
+        AssertNear(0.5f, host.Find("Back").GetComponent<SpriteWidget>().FinalAlpha, 0.05f);
         host.Step(20);
-        AssertNear(0f, host.Find("Tip").GetComponent<UIPanel>().Alpha);
+        AssertNear(0f, host.Find("Tip").GetComponent<WidgetPanel>().Alpha);
         Assert.Empty(Textures());
     }
 
@@ -100,12 +100,12 @@ public class TweenTests
     {
         using var host = Start(BuildScene);
         var mover = host.Find("Mover");
-        var scale = TweenScale.Begin(mover, 0.5f, new Vector3(2, 2, 1));
+        var scale = ScaleTween.Begin(mover, 0.5f, new Vector3(2, 2, 1));
         host.Step(31);
         Assert.Equal(new Vector3(2, 2, 1), mover.Transform.LocalScale);
         Assert.Equal(75f, Textures().Single().Rect.Width, 2); // 50 units × 2 × 0.75 px
 
-        TweenRotation.Begin(mover, 0.5f, new Vector3(0, 0, 90));
+        RotationTween.Begin(mover, 0.5f, new Vector3(0, 0, 90));
         host.Step(31);
         Assert.Equal(-90f, Textures().Single().Rotation, 1);
     }

@@ -21,11 +21,11 @@ public class WidgetDemoSceneTests
         host.Step(30);
         Assert.True(Draw2D.Layer(DrawLayer.Widgets).Items.Count > 50);
 
-        var feed = host.Find("Feed").GetComponent<UIButton>();
+        var feed = host.Find("Feed").GetComponent<ButtonWidget>();
         var c = feed.GetComponent<Widget>().ScreenRect.Center;
         host.Input.Tap(host.Frame + 1, new System.Numerics.Vector2(c.X, Engine.Screen.Height - c.Y));
         host.Step(3);
-        Assert.Equal("Taps: 1", host.Find("Taps").GetComponent<UILabel>().Text);
+        Assert.Equal("Taps: 1", host.Find("Taps").GetComponent<TextLabel>().Text);
         Assert.Empty(errors);
     }
 }

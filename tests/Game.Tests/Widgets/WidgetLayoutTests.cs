@@ -13,23 +13,23 @@ public class WidgetLayoutTests
     // nested group whose sprite ends up at (0, -100).
     static void BuildScreen()
     {
-        var root = UIFactory.Root();
-        var back = UIFactory.Panel(root.Transform, "Back", 0);
-        UIFactory.Sprite(back.Transform, "Bg", "a", 400, 400);
-        var under = UIFactory.Sprite(back.Transform, "Under", "b", 100, 100, new Vector2(100, 100), depth: 2);
+        var root = WidgetFactory.Root();
+        var back = WidgetFactory.Panel(root.Transform, "Back", 0);
+        WidgetFactory.Sprite(back.Transform, "Bg", "a", 400, 400);
+        var under = WidgetFactory.Sprite(back.Transform, "Under", "b", 100, 100, new Vector2(100, 100), depth: 2);
         under.SceneObject.AddComponent<WidgetCollider>();
-        var front = UIFactory.Panel(root.Transform, "Front", 5, new Vector2(100, 0));
-        var over = UIFactory.Sprite(front.Transform, "Over", "c", 100, 100, new Vector2(0, 100));
+        var front = WidgetFactory.Panel(root.Transform, "Front", 5, new Vector2(100, 0));
+        var over = WidgetFactory.Sprite(front.Transform, "Over", "c", 100, 100, new Vector2(0, 100));
         over.SceneObject.AddComponent<WidgetCollider>();
-        var group = UIFactory.Child(front.Transform, "Group", new Vector2(-50, -50));
-        UIFactory.Sprite(group.Transform, "Deep", "d", 100, 100, new Vector2(-50, -50), depth: 9);
+        var group = WidgetFactory.Child(front.Transform, "Group", new Vector2(-50, -50));
+        WidgetFactory.Sprite(group.Transform, "Deep", "d", 100, 100, new Vector2(-50, -50), depth: 9);
     }
 
     [Fact]
     public void Nested_widgets_are_placed_from_the_centre_and_scale_with_the_window()
     {
         using var host = Start(BuildScreen);
-        var deep = host.Find("Deep").GetComponent<UISprite>();
+        var deep = host.Find("Deep").GetComponent<SpriteWidget>();
         // 540 × 960 screen, 720 × 1280 root: 0.75 px a unit; (0, -100) is 75 px below the centre.
         Assert.Equal(new Rect(232.5f, 517.5f, 75f, 75f), deep.ScreenRect);
 
@@ -42,7 +42,7 @@ public class WidgetLayoutTests
         // A wide window keeps the whole reference height visible.
         Engine.Screen.SetSize(1920, 1080);
         host.Step();
-        var root = host.FindFirst<UIRoot>();
+        var root = host.FindFirst<WidgetRoot>();
         AssertNear(1280f, root.VisibleSize.Y);
         AssertNear(1080f / 1280f, root.PixelsPerUnit, 0.0001f);
     }
@@ -55,7 +55,7 @@ public class WidgetLayoutTests
         var order = Textures().Select(c => (int)(c.Source.X / 100)).ToArray();
         Assert.Equal(new[] { 0, 1, 2, 3 }, order);
 
-        host.Find("Back").GetComponent<UIPanel>().Depth = 10;
+        host.Find("Back").GetComponent<WidgetPanel>().Depth = 10;
         host.Step();
         order = Textures().Select(c => (int)(c.Source.X / 100)).ToArray();
         Assert.Equal(new[] { 2, 3, 0, 1 }, order);
@@ -66,18 +66,18 @@ public class WidgetLayoutTests
     {
         using var host = Start(BuildScreen);
         var point = Screen(100, 100);
-        Assert.Equal("Over", UICamera.HitTest(point)?.Name);
+        Assert.Equal("Over", WidgetInput.HitTest(point)?.Name);
 
         // The front panel's widget is on top whatever the widget depths; without its collider, the one below.
         host.Find("Over").GetComponent<WidgetCollider>().Enabled = false;
         host.Step();
-        Assert.Equal("Under", UICamera.HitTest(point)?.Name);
+        Assert.Equal("Under", WidgetInput.HitTest(point)?.Name);
 
         host.Find("Under").SetActive(false);
         host.Step();
-        Assert.Null(UICamera.HitTest(point));
+        Assert.Null(WidgetInput.HitTest(point));
         // The big background has no collider: the pointer goes through it.
-        Assert.Null(UICamera.HitTest(Screen(0, 0)));
+        Assert.Null(WidgetInput.HitTest(Screen(0, 0)));
     }
 
     [Fact]
@@ -86,25 +86,25 @@ public class WidgetLayoutTests
         using var host = Start(BuildScreen);
         host.Input.Hold(host.Frame + 1, Screen(100, 100), 3);
         host.Step();
-        Assert.True(UIRoot.IsPointerOverWidget);
+        Assert.True(WidgetRoot.IsPointerOverWidget);
         host.Step(4);
         host.Input.Hold(host.Frame + 1, Screen(-200, -300), 3);
         host.Step();
-        Assert.False(UIRoot.IsPointerOverWidget);
+        Assert.False(WidgetRoot.IsPointerOverWidget);
     }
 
     [Fact]
     public void Alpha_multiplies_down_through_panels_and_widgets()
     {
         using var host = Start(BuildScreen);
-        host.Find("Front").GetComponent<UIPanel>().Alpha = 0.5f;
-        host.Find("Deep").GetComponent<UISprite>().Alpha = 0.5f;
+        host.Find("Front").GetComponent<WidgetPanel>().Alpha = 0.5f;
+        host.Find("Deep").GetComponent<SpriteWidget>().Alpha = 0.5f;
         host.Step();
-        AssertNear(0.25f, host.Find("Deep").GetComponent<UISprite>().FinalAlpha);
+        AssertNear(0.25f, host.Find("Deep").GetComponent<SpriteWidget>().FinalAlpha);
         AssertNear(0.25f, Textures().Single(c => c.Source.X == 300).Color.A);
 
         // A fully transparent panel draws nothing of its own.
-        host.Find("Front").GetComponent<UIPanel>().Alpha = 0f;
+        host.Find("Front").GetComponent<WidgetPanel>().Alpha = 0f;
         host.Step();
         Assert.DoesNotContain(Textures(), c => c.Source.X >= 200);
     }
@@ -114,8 +114,8 @@ public class WidgetLayoutTests
     {
         using var host = Start(() =>
         {
-            var root = UIFactory.Root();
-            UIFactory.Sprite(root.Transform, "Box", "panel", 200, 100, type: UISpriteType.Sliced);
+            var root = WidgetFactory.Root();
+            WidgetFactory.Sprite(root.Transform, "Box", "panel", 200, 100, type: SpriteDrawMode.Sliced);
         });
         var pieces = Textures();
         Assert.Equal(9, pieces.Count);
@@ -139,22 +139,22 @@ public class AnchorTests
     {
         using var host = WidgetTestKit.Start(() =>
         {
-            var root = UIFactory.Root();
-            var bar = UIFactory.Sprite(root.Transform, "TopBar", "a", 100, 80);
-            bar.SceneObject.AddComponent<UIAnchor>(a => { a.Side = UIAnchorSide.Top; a.Offset = new Vector2(0, -40); a.Stretch = UIStretch.Horizontal; });
-            var corner = UIFactory.Sprite(root.Transform, "Corner", "b", 60, 60);
-            corner.SceneObject.AddComponent<UIAnchor>(a => { a.Side = UIAnchorSide.BottomRight; a.Offset = new Vector2(-30, 30); });
+            var root = WidgetFactory.Root();
+            var bar = WidgetFactory.Sprite(root.Transform, "TopBar", "a", 100, 80);
+            bar.SceneObject.AddComponent<ScreenAnchor>(a => { a.Side = AnchorSide.Top; a.Offset = new Vector2(0, -40); a.Stretch = AnchorStretch.Horizontal; });
+            var corner = WidgetFactory.Sprite(root.Transform, "Corner", "b", 60, 60);
+            corner.SceneObject.AddComponent<ScreenAnchor>(a => { a.Side = AnchorSide.BottomRight; a.Offset = new Vector2(-30, 30); });
         });
         Engine.Screen.SetSize(w, h);
         host.Step(2);
         var bar = host.Find("TopBar");
         WidgetTestKit.AssertNear(halfHeight - 40f, bar.Transform.LocalPosition.Y, 0.05f);
-        WidgetTestKit.AssertNear(halfWidth * 2f, bar.GetComponent<UISprite>().Width, 0.1f);
+        WidgetTestKit.AssertNear(halfWidth * 2f, bar.GetComponent<SpriteWidget>().Width, 0.1f);
         var corner = host.Find("Corner").Transform.LocalPosition;
         WidgetTestKit.AssertNear(halfWidth - 30f, corner.X, 0.05f);
         WidgetTestKit.AssertNear(-halfHeight + 30f, corner.Y, 0.05f);
         // On screen the corner sprite touches the window's bottom-right corner.
-        var r = host.Find("Corner").GetComponent<UISprite>().ScreenRect;
+        var r = host.Find("Corner").GetComponent<SpriteWidget>().ScreenRect;
         WidgetTestKit.AssertNear(w, r.XMax, 0.5f);
         WidgetTestKit.AssertNear(h, r.YMax, 0.5f);
     }

@@ -11,13 +11,13 @@ internal static class WidgetTestKit
     public const string AtlasTexture = "ui/test_atlas.png";
 
     /// <summary>Sprites "a".."f" and "bar": each 10 px apart in x so drawing steps can be told apart.</summary>
-    public static UIAtlas TestAtlas()
+    public static SpriteAtlas TestAtlas()
     {
-        var atlas = new UIAtlas("Test", AtlasTexture);
+        var atlas = new SpriteAtlas("Test", AtlasTexture);
         string[] names = { "a", "b", "c", "d", "e", "f" };
-        for (int i = 0; i < names.Length; i++) atlas.Add(new UISpriteData { Name = names[i], X = i * 100, Y = 0, Width = 100, Height = 100 });
-        atlas.Add(new UISpriteData { Name = "bar", X = 0, Y = 200, Width = 200, Height = 20 });
-        atlas.Add(new UISpriteData { Name = "panel", X = 0, Y = 300, Width = 60, Height = 60, BorderLeft = 20, BorderTop = 20, BorderRight = 20, BorderBottom = 20 });
+        for (int i = 0; i < names.Length; i++) atlas.Add(new AtlasSprite { Name = names[i], X = i * 100, Y = 0, Width = 100, Height = 100 });
+        atlas.Add(new AtlasSprite { Name = "bar", X = 0, Y = 200, Width = 200, Height = 20 });
+        atlas.Add(new AtlasSprite { Name = "panel", X = 0, Y = 300, Width = 60, Height = 60, BorderLeft = 20, BorderTop = 20, BorderRight = 20, BorderBottom = 20 });
         return atlas;
     }
 

@@ -6,13 +6,13 @@ namespace Engine.Widgets;
 /// </summary>
 public static class AtlasLibrary
 {
-    static List<UIAtlas> s_atlases;
-    static readonly Dictionary<string, UIAtlas> s_bySprite = new(StringComparer.Ordinal);
+    static List<SpriteAtlas> s_atlases;
+    static readonly Dictionary<string, SpriteAtlas> s_bySprite = new(StringComparer.Ordinal);
 
-    public static IReadOnlyList<UIAtlas> All { get { EnsureLoaded(); return s_atlases; } }
+    public static IReadOnlyList<SpriteAtlas> All { get { EnsureLoaded(); return s_atlases; } }
 
     /// <summary>An atlas by name or alias ("FoodStore_Atlas/FoodStore Atlas"), or null.</summary>
-    public static UIAtlas Get(string name)
+    public static SpriteAtlas Get(string name)
     {
         EnsureLoaded();
         if (string.IsNullOrEmpty(name)) return null;
@@ -22,7 +22,7 @@ public static class AtlasLibrary
     }
 
     /// <summary>The atlas holding a sprite name, or null.</summary>
-    public static UIAtlas FindAtlasOf(string spriteName)
+    public static SpriteAtlas FindAtlasOf(string spriteName)
     {
         EnsureLoaded();
         return spriteName != null && s_bySprite.TryGetValue(spriteName, out var a) ? a : null;
@@ -31,7 +31,7 @@ public static class AtlasLibrary
     public static bool HasSprite(string spriteName) => FindAtlasOf(spriteName) != null;
 
     /// <summary>Adds an atlas made at run time (tests, downloaded pictures); it is searched first.</summary>
-    public static void Register(UIAtlas atlas)
+    public static void Register(SpriteAtlas atlas)
     {
         EnsureLoaded();
         if (atlas == null) return;
@@ -42,7 +42,7 @@ public static class AtlasLibrary
     static void EnsureLoaded()
     {
         if (s_atlases != null) return;
-        s_atlases = new List<UIAtlas>();
+        s_atlases = new List<SpriteAtlas>();
         s_bySprite.Clear();
         string dir = AssetPath.Resolve("ui");
         if (dir == null || !Directory.Exists(dir)) return;
@@ -53,7 +53,7 @@ public static class AtlasLibrary
             string json;
             try { json = File.ReadAllText(f); }
             catch (Exception e) { Log.Error("Can't read atlas " + f + ": " + e.Message); continue; }
-            var atlas = UIAtlas.Parse(json, Path.GetFileNameWithoutExtension(f));
+            var atlas = SpriteAtlas.Parse(json, Path.GetFileNameWithoutExtension(f));
             if (atlas == null) continue;
             s_atlases.Add(atlas);
             foreach (var n in atlas.SpriteNames) s_bySprite.TryAdd(n, atlas);

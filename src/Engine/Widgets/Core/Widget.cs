@@ -30,14 +30,14 @@ public abstract class Widget : Behaviour
     public float FinalAlpha => Color.A * WidgetTree.InheritedAlpha(Transform.Parent);
 
     /// <summary>The nearest panel at or above this widget, or null.</summary>
-    public UIPanel Panel => GetComponentInParent<UIPanel>();
+    public WidgetPanel Panel => GetComponentInParent<WidgetPanel>();
 
     /// <summary>The rectangle on screen in drawing pixels (origin top left); empty outside a root.</summary>
     public Rect ScreenRect
     {
         get
         {
-            var root = UIRoot.Of(Transform);
+            var root = WidgetRoot.Of(Transform);
             if (root == null) return default;
             return WidgetTree.ScreenBounds(root, root.MatrixOf(Transform), LocalRect);
         }

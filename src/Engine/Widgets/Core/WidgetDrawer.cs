@@ -2,7 +2,7 @@ namespace Engine.Widgets;
 
 /// <summary>
 /// Fills the widget draw layer with its root's visible widgets, in panel-depth then depth order,
-/// after every other after-update of the frame (RunOrder 100000). Added by <see cref="UIRoot"/>.
+/// after every other after-update of the frame (RunOrder 100000). Added by <see cref="WidgetRoot"/>.
 /// Headless runs fill the layer too, so layout can be checked without a window.
 /// </summary>
 [RunOrder(100000)]
@@ -15,7 +15,7 @@ public sealed class WidgetDrawer : Behaviour
     {
         var list = Draw2D.Layer(DrawLayer.Widgets);
         BeginFrame(list);
-        var root = GetComponent<UIRoot>();
+        var root = GetComponent<WidgetRoot>();
         if (root == null || !root.IsActiveAndEnabled) return;
         DrawRoot(root, list, m_nodes);
     }
@@ -28,7 +28,7 @@ public sealed class WidgetDrawer : Behaviour
         s_clearedFrame = GameTime.FrameCount;
     }
 
-    internal static void DrawRoot(UIRoot root, DrawList list, List<WidgetNode> nodes)
+    internal static void DrawRoot(WidgetRoot root, DrawList list, List<WidgetNode> nodes)
     {
         nodes.Clear();
         WidgetTree.Collect(root, nodes, null);

@@ -10,13 +10,13 @@ internal static class WidgetStatics
 
     internal static void Reset()
     {
-        UIRoot.ResetStatics();
-        UICamera.ResetStatics();
+        WidgetRoot.ResetStatics();
+        WidgetInput.ResetStatics();
         WidgetDrawer.ResetStatics();
         AtlasLibrary.ResetStatics();
-        UITweener.ResetStatics();
-        UIButton.ResetStatics();
-        UIDragDropRoot.ResetStatics();
-        UIInput.ResetStatics();
+        WidgetTween.ResetStatics();
+        ButtonWidget.ResetStatics();
+        DragLayer.ResetStatics();
+        TextInput.ResetStatics();
     }
 }

@@ -5,13 +5,13 @@ namespace Engine.Widgets;
 /// <summary>Where and how a widget is drawn this frame.</summary>
 public readonly struct WidgetDrawContext
 {
-    public readonly UIRoot Root;
+    public readonly WidgetRoot Root;
     /// <summary>Local units to root UI units.</summary>
     public readonly Matrix4x4 Matrix;
     public readonly float Alpha;
     public readonly float PixelsPerUnit;
 
-    public WidgetDrawContext(UIRoot root, Matrix4x4 m, float alpha)
+    public WidgetDrawContext(WidgetRoot root, Matrix4x4 m, float alpha)
     {
         Root = root; Matrix = m; Alpha = alpha; PixelsPerUnit = root.PixelsPerUnit;
     }
@@ -27,7 +27,7 @@ public readonly struct WidgetDrawContext
     {
         rotation = Rotation;
         if (MathF.Abs(rotation) < 0.01f) rotation = 0f;
-        var c = Root.UIToDrawPoint(Xy(Vector3.Transform(new Vector3(local.Center, 0f), Matrix)));
+        var c = Root.ToDrawPoint(Xy(Vector3.Transform(new Vector3(local.Center, 0f), Matrix)));
         var ps = PixelScale;
         float w = local.Width * ps.X, h = local.Height * ps.Y;
         return new Rect(c.X - w / 2f, c.Y - h / 2f, w, h);
@@ -55,17 +55,17 @@ internal static class WidgetTree
         float a = 1f;
         for (var p = t; p != null; p = p.Parent)
         {
-            if (p.SceneObject.GetComponent<UIRoot>() != null) break;
+            if (p.SceneObject.GetComponent<WidgetRoot>() != null) break;
             foreach (var c in p.SceneObject.Components)
             {
                 if (c is Widget w && w.Enabled) a *= w.Color.A;
-                else if (c is UIPanel pn && pn.Enabled) a *= pn.Alpha;
+                else if (c is WidgetPanel pn && pn.Enabled) a *= pn.Alpha;
             }
         }
         return a;
     }
 
-    internal static Rect ScreenBounds(UIRoot root, Matrix4x4 m, Rect local)
+    internal static Rect ScreenBounds(WidgetRoot root, Matrix4x4 m, Rect local)
     {
         float x0 = float.MaxValue, y0 = float.MaxValue, x1 = float.MinValue, y1 = float.MinValue;
         Span<Vector2> corners = stackalloc Vector2[4];
@@ -74,7 +74,7 @@ internal static class WidgetTree
         foreach (var c in corners)
         {
             var ui = Vector3.Transform(new Vector3(c, 0f), m);
-            var d = root.UIToDrawPoint(new Vector2(ui.X, ui.Y));
+            var d = root.ToDrawPoint(new Vector2(ui.X, ui.Y));
             x0 = MathF.Min(x0, d.X); y0 = MathF.Min(y0, d.Y); x1 = MathF.Max(x1, d.X); y1 = MathF.Max(y1, d.Y);
         }
         return Rect.MinMax(x0, y0, x1, y1);
@@ -87,7 +87,7 @@ internal static class WidgetTree
     }
 
     /// <summary>Collects the visible widgets (and, when asked, the enabled colliders) of a root, sorted for drawing.</summary>
-    internal static void Collect(UIRoot root, List<WidgetNode> widgets, List<WidgetNode> colliders)
+    internal static void Collect(WidgetRoot root, List<WidgetNode> widgets, List<WidgetNode> colliders)
     {
         int order = 0;
         foreach (var child in root.Transform.Children)
@@ -104,20 +104,20 @@ internal static class WidgetTree
         return c != 0 ? c : a.Order.CompareTo(b.Order);
     }
 
-    static void Walk(UIRoot root, Transform t, Matrix4x4 parent, float alpha, int panelDepth, bool clipped, Rect clip,
+    static void Walk(WidgetRoot root, Transform t, Matrix4x4 parent, float alpha, int panelDepth, bool clipped, Rect clip,
         List<WidgetNode> widgets, List<WidgetNode> colliders, ref int order)
     {
         var so = t.SceneObject;
         if (!so.ActiveSelf) return;
-        var m = UIRoot.LocalMatrix(t) * parent;
+        var m = WidgetRoot.LocalMatrix(t) * parent;
         var comps = so.Components;
         for (int i = 0; i < comps.Count; i++)
         {
-            if (comps[i] is UIPanel p && p.Enabled && !p.IsDestroyed)
+            if (comps[i] is WidgetPanel p && p.Enabled && !p.IsDestroyed)
             {
                 panelDepth = p.Depth;
                 alpha *= p.Alpha;
-                if (p.Clipping != UIClipping.None)
+                if (p.Clipping != PanelClipping.None)
                 {
                     var r = ScreenBounds(root, m, p.ClipRect);
                     clip = clipped ? Intersect(clip, r) : r;

@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Engine.Widgets;
 
 /// <summary>Fades the panel on its object, or else its widget (alpha multiplies down to the children).</summary>
-public sealed class TweenAlpha : UITweener
+public sealed class AlphaTween : WidgetTween
 {
     public float From = 1f;
     public float To = 1f;
@@ -12,14 +12,14 @@ public sealed class TweenAlpha : UITweener
     {
         get
         {
-            var p = GetComponent<UIPanel>();
+            var p = GetComponent<WidgetPanel>();
             if (p != null) return p.Alpha;
             var w = GetComponent<Widget>();
             return w != null ? w.Alpha : 1f;
         }
         set
         {
-            var p = GetComponent<UIPanel>();
+            var p = GetComponent<WidgetPanel>();
             if (p != null) { p.Alpha = value; return; }
             foreach (var w in GetComponents<Widget>()) w.Alpha = value;
         }
@@ -29,9 +29,9 @@ public sealed class TweenAlpha : UITweener
     public override void SetStartToCurrentValue() => From = Value;
     public override void SetEndToCurrentValue() => To = Value;
 
-    public static TweenAlpha Begin(SceneObject so, float duration, float alpha)
+    public static AlphaTween Begin(SceneObject so, float duration, float alpha)
     {
-        var t = Begin<TweenAlpha>(so, duration);
+        var t = Begin<AlphaTween>(so, duration);
         t.From = t.Value; t.To = alpha;
         if (duration <= 0f) { t.Sample(1f, true); t.Enabled = false; }
         return t;
@@ -39,7 +39,7 @@ public sealed class TweenAlpha : UITweener
 }
 
 /// <summary>Moves the object's local position (or world position with <see cref="Worldspace"/>).</summary>
-public sealed class TweenPosition : UITweener
+public sealed class PositionTween : WidgetTween
 {
     public Vector3 From;
     public Vector3 To;
@@ -55,9 +55,9 @@ public sealed class TweenPosition : UITweener
     public override void SetStartToCurrentValue() => From = Value;
     public override void SetEndToCurrentValue() => To = Value;
 
-    public static TweenPosition Begin(SceneObject so, float duration, Vector3 position)
+    public static PositionTween Begin(SceneObject so, float duration, Vector3 position)
     {
-        var t = Begin<TweenPosition>(so, duration);
+        var t = Begin<PositionTween>(so, duration);
         t.From = t.Value; t.To = position;
         if (duration <= 0f) { t.Sample(1f, true); t.Enabled = false; }
         return t;
@@ -65,7 +65,7 @@ public sealed class TweenPosition : UITweener
 }
 
 /// <summary>Scales the object.</summary>
-public sealed class TweenScale : UITweener
+public sealed class ScaleTween : WidgetTween
 {
     public Vector3 From = Vector3.One;
     public Vector3 To = Vector3.One;
@@ -76,9 +76,9 @@ public sealed class TweenScale : UITweener
     public override void SetStartToCurrentValue() => From = Value;
     public override void SetEndToCurrentValue() => To = Value;
 
-    public static TweenScale Begin(SceneObject so, float duration, Vector3 scale)
+    public static ScaleTween Begin(SceneObject so, float duration, Vector3 scale)
     {
-        var t = Begin<TweenScale>(so, duration);
+        var t = Begin<ScaleTween>(so, duration);
         t.From = t.Value; t.To = scale;
         if (duration <= 0f) { t.Sample(1f, true); t.Enabled = false; }
         return t;
@@ -86,7 +86,7 @@ public sealed class TweenScale : UITweener
 }
 
 /// <summary>Turns the object between two sets of Euler angles (degrees; a 0 to 360 turn spins once).</summary>
-public sealed class TweenRotation : UITweener
+public sealed class RotationTween : WidgetTween
 {
     public Vector3 From;
     public Vector3 To;
@@ -97,9 +97,9 @@ public sealed class TweenRotation : UITweener
     public override void SetStartToCurrentValue() => From = Value;
     public override void SetEndToCurrentValue() => To = Value;
 
-    public static TweenRotation Begin(SceneObject so, float duration, Vector3 euler)
+    public static RotationTween Begin(SceneObject so, float duration, Vector3 euler)
     {
-        var t = Begin<TweenRotation>(so, duration);
+        var t = Begin<RotationTween>(so, duration);
         t.From = t.Value; t.To = euler;
         if (duration <= 0f) { t.Sample(1f, true); t.Enabled = false; }
         return t;
@@ -107,7 +107,7 @@ public sealed class TweenRotation : UITweener
 }
 
 /// <summary>Changes the colour of the widgets on the object.</summary>
-public sealed class TweenColor : UITweener
+public sealed class ColorTween : WidgetTween
 {
     public Color From = Color.White;
     public Color To = Color.White;

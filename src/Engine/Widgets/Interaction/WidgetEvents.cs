@@ -4,10 +4,10 @@ namespace Engine.Widgets;
 
 /// <summary>
 /// Pointer events of any object with a <see cref="WidgetCollider"/> as delegates set at run time:
-/// <c>UIEventListener.Get(obj).onClick = go => ...</c>. Each delegate receives the object.
+/// <c>WidgetEvents.Get(obj).onClick = go => ...</c>. Each delegate receives the object.
 /// Get adds the listener when missing but not the collider: the object must catch the pointer.
 /// </summary>
-public sealed class UIEventListener : Behaviour
+public sealed class WidgetEvents : Behaviour
 {
     public Action<SceneObject> onClick;
     public Action<SceneObject, bool> onPress;
@@ -20,10 +20,10 @@ public sealed class UIEventListener : Behaviour
     /// <summary>Whether drags should come here (only when a drag delegate is set).</summary>
     internal bool HandlesDrag => Enabled && (onDrag != null || onDragStart != null || onDragEnd != null);
 
-    public static UIEventListener Get(SceneObject so)
+    public static WidgetEvents Get(SceneObject so)
     {
         if (so == null) return null;
-        return so.GetComponent<UIEventListener>() ?? so.AddComponent<UIEventListener>();
+        return so.GetComponent<WidgetEvents>() ?? so.AddComponent<WidgetEvents>();
     }
 
     // Delegates are set at run time on each object; a copy starts with none.
@@ -32,9 +32,9 @@ public sealed class UIEventListener : Behaviour
         onClick = null; onPress = null; onHover = null; onDragStart = null; onDrag = null; onDragEnd = null; onDrop = null;
     }
 
-    internal static void Raise(SceneObject so, Action<UIEventListener> call)
+    internal static void Raise(SceneObject so, Action<WidgetEvents> call)
     {
-        var l = so.GetComponent<UIEventListener>();
+        var l = so.GetComponent<WidgetEvents>();
         if (l == null || !l.Enabled) return;
         try { call(l); } catch (Exception e) { Log.Exception(e); }
     }

@@ -3,7 +3,7 @@ using System.Text.Json;
 namespace Engine.Widgets;
 
 /// <summary>A named picture inside an atlas: its pixel rectangle (origin top left) and sliced borders.</summary>
-public sealed class UISpriteData
+public sealed class AtlasSprite
 {
     public string Name;
     public int X, Y, Width, Height;
@@ -18,36 +18,36 @@ public sealed class UISpriteData
 /// One atlas: a picture (an asset path, "ui/atlas_main.png") and the named rectangles in it, read from
 /// a JSON file beside it: <c>{"name": "...", "texture": "ui/x.png", "aliases": [...], "sprites": {"coin": {"x":0,"y":0,"w":64,"h":64,"border":[l,t,r,b]}}}</c>.
 /// </summary>
-public sealed class UIAtlas
+public sealed class SpriteAtlas
 {
     public string Name;
     public string TexturePath;
     public readonly List<string> Aliases = new();
-    readonly Dictionary<string, UISpriteData> m_sprites = new(StringComparer.Ordinal);
+    readonly Dictionary<string, AtlasSprite> m_sprites = new(StringComparer.Ordinal);
     readonly List<string> m_order = new();
 
-    public UIAtlas(string name, string texturePath) { Name = name; TexturePath = texturePath; }
+    public SpriteAtlas(string name, string texturePath) { Name = name; TexturePath = texturePath; }
 
     public IReadOnlyList<string> SpriteNames => m_order;
 
-    public UISpriteData GetSprite(string name) => name != null && m_sprites.TryGetValue(name, out var d) ? d : null;
+    public AtlasSprite GetSprite(string name) => name != null && m_sprites.TryGetValue(name, out var d) ? d : null;
 
     public bool HasSprite(string name) => name != null && m_sprites.ContainsKey(name);
 
-    public void Add(UISpriteData d)
+    public void Add(AtlasSprite d)
     {
         if (!m_sprites.ContainsKey(d.Name)) m_order.Add(d.Name);
         m_sprites[d.Name] = d;
     }
 
     /// <summary>Reads an atlas description; null (logged) when it is not one.</summary>
-    public static UIAtlas Parse(string json, string fallbackName)
+    public static SpriteAtlas Parse(string json, string fallbackName)
     {
         try
         {
             using var doc = JsonDocument.Parse(json);
             var root = doc.RootElement;
-            var atlas = new UIAtlas(
+            var atlas = new SpriteAtlas(
                 root.TryGetProperty("name", out var n) ? n.GetString() : fallbackName,
                 root.TryGetProperty("texture", out var t) ? t.GetString() : null);
             if (root.TryGetProperty("aliases", out var al) && al.ValueKind == JsonValueKind.Array)
@@ -57,7 +57,7 @@ public sealed class UIAtlas
                 foreach (var p in sprites.EnumerateObject())
                 {
                     var s = p.Value;
-                    var d = new UISpriteData
+                    var d = new AtlasSprite
                     {
                         Name = p.Name,
                         X = s.GetProperty("x").GetInt32(), Y = s.GetProperty("y").GetInt32(),

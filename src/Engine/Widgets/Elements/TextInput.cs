@@ -5,9 +5,9 @@ namespace Engine.Widgets;
 /// (<see cref="OnSubmit"/>) and deselects; a press elsewhere deselects. The label shows the value,
 /// or <see cref="DefaultText"/> while it is empty and not selected.
 /// </summary>
-public sealed class UIInput : Behaviour, IWidgetClickHandler
+public sealed class TextInput : Behaviour, IWidgetClickHandler
 {
-    public UILabel Label;
+    public TextLabel Label;
     public string DefaultText = "";
     public int CharacterLimit;
     public readonly List<WidgetAction> OnSubmit = new();
@@ -16,10 +16,10 @@ public sealed class UIInput : Behaviour, IWidgetClickHandler
     string m_value = "";
 
     /// <summary>The field being typed into, or null.</summary>
-    public static UIInput Selection { get; private set; }
+    public static TextInput Selection { get; private set; }
 
     /// <summary>The field whose submit or change is being reported now.</summary>
-    public static UIInput Current { get; private set; }
+    public static TextInput Current { get; private set; }
 
     internal static void ResetStatics() { Selection = null; Current = null; }
 
@@ -41,14 +41,14 @@ public sealed class UIInput : Behaviour, IWidgetClickHandler
 
     protected internal override void OnCopied(Component original)
     {
-        var o = (UIInput)original;
+        var o = (TextInput)original;
         WidgetAction.CopyComposed(o.OnSubmit, OnSubmit, o.SceneObject, SceneObject);
         WidgetAction.CopyComposed(o.OnChange, OnChange, o.SceneObject, SceneObject);
     }
 
     protected override void Awake()
     {
-        if (Label == null) Label = GetComponentInChildren<UILabel>();
+        if (Label == null) Label = GetComponentInChildren<TextLabel>();
         if (GetComponent<WidgetCollider>() == null) SceneObject.AddComponent<WidgetCollider>();
         Refresh();
     }
@@ -61,7 +61,7 @@ public sealed class UIInput : Behaviour, IWidgetClickHandler
     {
         if (Selection != this) return;
         foreach (var t in Input.Touches)
-            if (t.Phase == TouchPhase.Began && UICamera.HitTest(t.Position) != SceneObject) { IsSelected = false; return; }
+            if (t.Phase == TouchPhase.Began && WidgetInput.HitTest(t.Position) != SceneObject) { IsSelected = false; return; }
         string typed = Input.TypedText;
         if (!string.IsNullOrEmpty(typed))
         {

@@ -4,15 +4,15 @@ namespace Engine.Widgets;
 /// A choice among <see cref="Items"/> shown on its label. A click moves to the next item (a compact
 /// stand-in for a drop-down list on small screens); <see cref="OnChange"/> runs when the value changes.
 /// </summary>
-public sealed class UIPopupList : Behaviour, IWidgetClickHandler
+public sealed class ChoiceCycler : Behaviour, IWidgetClickHandler
 {
     public readonly List<string> Items = new();
-    public UILabel Label;
+    public TextLabel Label;
     public readonly List<WidgetAction> OnChange = new();
     string m_value;
 
     /// <summary>The list whose change is being reported now.</summary>
-    public static UIPopupList Current { get; private set; }
+    public static ChoiceCycler Current { get; private set; }
 
     public string Value
     {
@@ -31,7 +31,7 @@ public sealed class UIPopupList : Behaviour, IWidgetClickHandler
 
     protected internal override void OnCopied(Component original)
     {
-        var o = (UIPopupList)original;
+        var o = (ChoiceCycler)original;
         Items.Clear();
         Items.AddRange(o.Items);
         WidgetAction.CopyComposed(o.OnChange, OnChange, o.SceneObject, SceneObject);
@@ -39,7 +39,7 @@ public sealed class UIPopupList : Behaviour, IWidgetClickHandler
 
     protected override void Awake()
     {
-        if (Label == null) Label = GetComponentInChildren<UILabel>();
+        if (Label == null) Label = GetComponentInChildren<TextLabel>();
         if (GetComponent<WidgetCollider>() == null) SceneObject.AddComponent<WidgetCollider>();
         if (m_value == null && Items.Count > 0) m_value = Items[0];
         if (Label != null && m_value != null) Label.Text = m_value;

@@ -1,7 +1,7 @@
 namespace Engine.Widgets;
 
-public enum UISpriteType { Simple, Sliced, Filled }
-public enum UIFillDirection { Horizontal, Vertical, Radial360 }
+public enum SpriteDrawMode { Simple, Sliced, Filled }
+public enum FillDirection { Horizontal, Vertical, Radial360 }
 
 /// <summary>
 /// A picture from an atlas by name. <see cref="Atlas"/> may be left empty: the sprite is then found
@@ -10,12 +10,12 @@ public enum UIFillDirection { Horizontal, Vertical, Radial360 }
 /// with <see cref="InvertFill"/>); a filled sprite with borders is drawn sliced at the shown size, so
 /// bars keep their rounded ends. A radial fill is drawn as a vertical one.
 /// </summary>
-public class UISprite : Widget
+public class SpriteWidget : Widget
 {
-    public UIAtlas Atlas;
+    public SpriteAtlas Atlas;
     string m_spriteName;
-    public UISpriteType Type = UISpriteType.Simple;
-    public UIFillDirection FillDirection = UIFillDirection.Horizontal;
+    public SpriteDrawMode Type = SpriteDrawMode.Simple;
+    public FillDirection FillDirection = FillDirection.Horizontal;
     float m_fill = 1f;
     public bool InvertFill;
 
@@ -27,9 +27,9 @@ public class UISprite : Widget
     public float FillAmount { get => m_fill; set => m_fill = Math.Clamp(value, 0f, 1f); }
 
     /// <summary>The atlas that draws this sprite: the set one, else the one holding the name.</summary>
-    public UIAtlas ResolvedAtlas => Atlas != null && Atlas.HasSprite(m_spriteName) ? Atlas : AtlasLibrary.FindAtlasOf(m_spriteName) ?? Atlas;
+    public SpriteAtlas ResolvedAtlas => Atlas != null && Atlas.HasSprite(m_spriteName) ? Atlas : AtlasLibrary.FindAtlasOf(m_spriteName) ?? Atlas;
 
-    public UISpriteData SpriteData => ResolvedAtlas?.GetSprite(m_spriteName);
+    public AtlasSprite SpriteData => ResolvedAtlas?.GetSprite(m_spriteName);
 
     /// <summary>Sets the size to the picture's pixel size.</summary>
     public void MakePixelPerfect()
@@ -53,10 +53,10 @@ public class UISprite : Widget
         var r = LocalRect;
         switch (Type)
         {
-            case UISpriteType.Sliced when d.HasBorder:
+            case SpriteDrawMode.Sliced when d.HasBorder:
                 DrawSliced(list, ctx, atlas.TexturePath, d, r, tint);
                 break;
-            case UISpriteType.Filled:
+            case SpriteDrawMode.Filled:
                 DrawFilled(list, ctx, atlas.TexturePath, d, r, tint);
                 break;
             default:
@@ -65,7 +65,7 @@ public class UISprite : Widget
         }
     }
 
-    void DrawFilled(DrawList list, in WidgetDrawContext ctx, string tex, UISpriteData d, Rect r, Color tint)
+    void DrawFilled(DrawList list, in WidgetDrawContext ctx, string tex, AtlasSprite d, Rect r, Color tint)
     {
         float f = m_fill;
         if (f <= 0.001f) return;
@@ -73,13 +73,13 @@ public class UISprite : Widget
         if (d.HasBorder)
         {
             // A sliced picture keeps its rounded ends: the shown part is drawn sliced at its own size.
-            var part = FillDirection == UIFillDirection.Horizontal
+            var part = FillDirection == FillDirection.Horizontal
                 ? (InvertFill ? new Rect(r.XMax - r.Width * f, r.Y, r.Width * f, r.Height) : new Rect(r.X, r.Y, r.Width * f, r.Height))
                 : (InvertFill ? new Rect(r.X, r.YMax - r.Height * f, r.Width, r.Height * f) : new Rect(r.X, r.Y, r.Width, r.Height * f));
             DrawSliced(list, ctx, tex, d, part, tint);
             return;
         }
-        if (FillDirection == UIFillDirection.Horizontal)
+        if (FillDirection == FillDirection.Horizontal)
         {
             float w = r.Width * f, sw = src.Width * f;
             var local = InvertFill ? new Rect(r.XMax - w, r.Y, w, r.Height) : new Rect(r.X, r.Y, w, r.Height);
@@ -96,7 +96,7 @@ public class UISprite : Widget
         }
     }
 
-    static void DrawSliced(DrawList list, in WidgetDrawContext ctx, string tex, UISpriteData d, Rect r, Color tint)
+    static void DrawSliced(DrawList list, in WidgetDrawContext ctx, string tex, AtlasSprite d, Rect r, Color tint)
     {
         // Borders are in atlas pixels, one pixel per UI unit; narrower widgets shrink them to fit.
         float l = d.BorderLeft, rt = d.BorderRight, t = d.BorderTop, b = d.BorderBottom;

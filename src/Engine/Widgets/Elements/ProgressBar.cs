@@ -2,19 +2,19 @@ using System.Numerics;
 
 namespace Engine.Widgets;
 
-public enum UIBarDirection { LeftToRight, RightToLeft, BottomToTop, TopToBottom }
+public enum BarDirection { LeftToRight, RightToLeft, BottomToTop, TopToBottom }
 
 /// <summary>
 /// A bar showing a value 0..1: the foreground sprite is drawn filled to the value (a plain widget
 /// is resized instead), and the thumb, when set, sits at the value's place along the bar.
 /// <see cref="OnChange"/> runs when the value changes.
 /// </summary>
-public class UIProgressBar : Behaviour
+public class ProgressBar : Behaviour
 {
     public Widget Foreground;
     public Widget Background;
     public Transform Thumb;
-    public UIBarDirection Direction = UIBarDirection.LeftToRight;
+    public BarDirection Direction = BarDirection.LeftToRight;
     /// <summary>More than 1: the value snaps to this many evenly spaced steps.</summary>
     public int NumberOfSteps;
     public readonly List<WidgetAction> OnChange = new();
@@ -24,7 +24,7 @@ public class UIProgressBar : Behaviour
     Vector2 m_fullSize;
 
     /// <summary>The progress bar whose change is being reported now.</summary>
-    public static UIProgressBar Current { get; private set; }
+    public static ProgressBar Current { get; private set; }
 
     public float Value
     {
@@ -45,16 +45,16 @@ public class UIProgressBar : Behaviour
 
     protected internal override void OnCopied(Component original)
     {
-        var o = (UIProgressBar)original;
+        var o = (ProgressBar)original;
         WidgetAction.CopyComposed(o.OnChange, OnChange, o.SceneObject, SceneObject);
     }
 
-    bool Horizontal => Direction is UIBarDirection.LeftToRight or UIBarDirection.RightToLeft;
-    bool Inverted => Direction is UIBarDirection.RightToLeft or UIBarDirection.TopToBottom;
+    bool Horizontal => Direction is BarDirection.LeftToRight or BarDirection.RightToLeft;
+    bool Inverted => Direction is BarDirection.RightToLeft or BarDirection.TopToBottom;
 
     protected override void Awake()
     {
-        if (Foreground is UISprite s && s.Type != UISpriteType.Filled) s.Type = UISpriteType.Filled;
+        if (Foreground is SpriteWidget s && s.Type != SpriteDrawMode.Filled) s.Type = SpriteDrawMode.Filled;
         if (Foreground != null) m_fullSize = Foreground.Size;
         m_started = true;
         ForceUpdate();
@@ -64,9 +64,9 @@ public class UIProgressBar : Behaviour
     public void ForceUpdate()
     {
         if (!m_started) return;
-        if (Foreground is UISprite s && s.Type == UISpriteType.Filled)
+        if (Foreground is SpriteWidget s && s.Type == SpriteDrawMode.Filled)
         {
-            s.FillDirection = Horizontal ? UIFillDirection.Horizontal : UIFillDirection.Vertical;
+            s.FillDirection = Horizontal ? FillDirection.Horizontal : FillDirection.Vertical;
             s.InvertFill = Inverted;
             s.FillAmount = m_value;
         }
@@ -81,7 +81,7 @@ public class UIProgressBar : Behaviour
             float t = Inverted ? 1f - m_value : m_value;
             var local = Horizontal ? new Vector3(r.X + r.Width * t, r.Center.Y, 0f) : new Vector3(r.Center.X, r.Y + r.Height * t, 0f);
             // The thumb lives beside or under the bar: place it through the bar's transform.
-            var root = UIRoot.Of(Transform);
+            var root = WidgetRoot.Of(Transform);
             if (root != null && Thumb.Parent != null)
             {
                 var screen = root.LocalToScreen(bar.Transform, local);
@@ -98,11 +98,11 @@ public class UIProgressBar : Behaviour
     protected float ValueAt(Vector2 screen)
     {
         var bar = BarWidget;
-        var root = UIRoot.Of(Transform);
+        var root = WidgetRoot.Of(Transform);
         if (bar == null || root == null) return m_value;
         var local = root.ScreenToLocal(bar.Transform, screen);
         var r = bar.LocalRect;
-        if (bar == Foreground && Foreground is not UISprite) r = new Rect(r.X, r.Y, m_fullSize.X, m_fullSize.Y);
+        if (bar == Foreground && Foreground is not SpriteWidget) r = new Rect(r.X, r.Y, m_fullSize.X, m_fullSize.Y);
         float t = Horizontal ? (local.X - r.X) / Math.Max(0.001f, r.Width) : (local.Y - r.Y) / Math.Max(0.001f, r.Height);
         t = Math.Clamp(t, 0f, 1f);
         return Inverted ? 1f - t : t;
@@ -110,7 +110,7 @@ public class UIProgressBar : Behaviour
 }
 
 /// <summary>A progress bar the player sets by pressing or dragging on it (its object needs a collider; one is added).</summary>
-public sealed class UISlider : UIProgressBar, IWidgetPressHandler, IWidgetDragHandler
+public sealed class Slider : ProgressBar, IWidgetPressHandler, IWidgetDragHandler
 {
     protected override void Awake()
     {
@@ -118,8 +118,8 @@ public sealed class UISlider : UIProgressBar, IWidgetPressHandler, IWidgetDragHa
         if (GetComponent<WidgetCollider>() == null) SceneObject.AddComponent<WidgetCollider>();
     }
 
-    public void OnWidgetPress(bool pressed) { if (pressed) Value = ValueAt(UICamera.LastEventPosition); }
+    public void OnWidgetPress(bool pressed) { if (pressed) Value = ValueAt(WidgetInput.LastEventPosition); }
     public void OnWidgetDragStart() { }
-    public void OnWidgetDrag(Vector2 delta) => Value = ValueAt(UICamera.LastEventPosition);
+    public void OnWidgetDrag(Vector2 delta) => Value = ValueAt(WidgetInput.LastEventPosition);
     public void OnWidgetDragEnd(SceneObject surface) { }
 }

@@ -7,7 +7,7 @@ namespace Engine.Widgets;
 /// spring of <see cref="SpringStrength"/>; when it starts and after each drag it centres on the child
 /// nearest the centre.
 /// </summary>
-public sealed class UICenterOnChild : Behaviour
+public sealed class CenterOnChild : Behaviour
 {
     public float SpringStrength = 8f;
     /// <summary>Called when a centring spring arrives.</summary>
@@ -15,7 +15,7 @@ public sealed class UICenterOnChild : Behaviour
     /// <summary>Called with the child being centred on.</summary>
     public Action<SceneObject> OnCenter;
 
-    UIScrollView m_view;
+    ScrollArea m_view;
     public SceneObject CenteredObject { get; private set; }
 
     protected internal override void OnCopied(Component original)
@@ -23,7 +23,7 @@ public sealed class UICenterOnChild : Behaviour
         m_view = null; CenteredObject = null; OnFinished = null; OnCenter = null;
     }
 
-    UIScrollView View => m_view != null ? m_view : m_view = GetComponentInParent<UIScrollView>();
+    ScrollArea View => m_view != null ? m_view : m_view = GetComponentInParent<ScrollArea>();
 
     protected override void OnEnable()
     {
@@ -34,7 +34,7 @@ public sealed class UICenterOnChild : Behaviour
     // The view opens centred on the nearest child (the grid lays the children out first).
     protected override void Start()
     {
-        var grid = GetComponent<UIGrid>();
+        var grid = GetComponent<GridLayout>();
         if (grid != null && grid.RepositionNow) grid.Reposition();
         if (CenteredObject == null) Recenter();
     }
@@ -71,11 +71,11 @@ public sealed class UICenterOnChild : Behaviour
         if (panel == null) return;
         var p = PanelLocal(v, target);
         var off = new Vector3(p.X - panel.ClipCenter.X, p.Y - panel.ClipCenter.Y, 0f);
-        if (v.Movement == UIScrollMovement.Horizontal) off.Y = 0f;
-        else if (v.Movement == UIScrollMovement.Vertical) off.X = 0f;
+        if (v.Movement == ScrollMovement.Horizontal) off.Y = 0f;
+        else if (v.Movement == ScrollMovement.Vertical) off.X = 0f;
         v.StopMomentum();
         CenteredObject = target.SceneObject;
-        var sp = SpringPanel.Begin(v.SceneObject, v.Transform.LocalPosition - off, SpringStrength);
+        var sp = ScrollSpring.Begin(v.SceneObject, v.Transform.LocalPosition - off, SpringStrength);
         sp.OnFinished = OnFinished;
         try { OnCenter?.Invoke(CenteredObject); } catch (Exception e) { Log.Exception(e); }
     }
@@ -85,13 +85,13 @@ public sealed class UICenterOnChild : Behaviour
     {
         SpringStrength = strength;
         var v = View;
-        var sp = v?.GetComponent<SpringPanel>();
+        var sp = v?.GetComponent<ScrollSpring>();
         if (sp != null && sp.Enabled) sp.Strength = strength;
     }
 
-    static Vector3 PanelLocal(UIScrollView v, Transform t)
+    static Vector3 PanelLocal(ScrollArea v, Transform t)
     {
-        var root = UIRoot.Of(v.Transform);
+        var root = WidgetRoot.Of(v.Transform);
         if (root == null) return Vector3.Zero;
         var m = root.MatrixOf(t);
         if (!Matrix4x4.Invert(root.MatrixOf(v.Transform), out var inv)) return Vector3.Zero;

@@ -1,7 +1,7 @@
 namespace Engine.Widgets;
 
 /// <summary>A whole picture (or a pixel rectangle of it) by asset path ("ui/splash.png"), tinted by the colour.</summary>
-public sealed class UITexture : Widget
+public sealed class ImageWidget : Widget
 {
     public string TexturePath;
     /// <summary>Pixel rectangle inside the picture; empty for the whole picture.</summary>

@@ -2,20 +2,20 @@ using System.Numerics;
 
 namespace Engine.Widgets;
 
-public enum UIScrollMovement { Horizontal, Vertical, Unrestricted }
-public enum UIDragEffect { None, Momentum, MomentumAndSpring }
+public enum ScrollMovement { Horizontal, Vertical, Unrestricted }
+public enum DragEffect { None, Momentum, MomentumAndSpring }
 
 /// <summary>
 /// Scrolls the content of the clipping panel on its object: a drag moves the panel and shifts its
 /// clip offset the other way. After release the content glides on (<see cref="Momentum"/>) and,
-/// with <see cref="UIDragEffect.MomentumAndSpring"/>, springs back inside its bounds.
+/// with <see cref="DragEffect.MomentumAndSpring"/>, springs back inside its bounds.
 /// Any widget below with a collider and no drag handler of its own drags the view (drags go up the
-/// tree to the first drag handler); <see cref="UIDragScrollView"/> names a view elsewhere.
+/// tree to the first drag handler); <see cref="ScrollAreaDragger"/> names a view elsewhere.
 /// </summary>
-public sealed class UIScrollView : Behaviour, IWidgetDragHandler, IWidgetScrollHandler
+public sealed class ScrollArea : Behaviour, IWidgetDragHandler, IWidgetScrollHandler
 {
-    public UIScrollMovement Movement = UIScrollMovement.Horizontal;
-    public UIDragEffect DragEffect = UIDragEffect.MomentumAndSpring;
+    public ScrollMovement Movement = ScrollMovement.Horizontal;
+    public DragEffect DragEffect = DragEffect.MomentumAndSpring;
     /// <summary>How strongly a release keeps the content moving.</summary>
     public float Momentum = 1f;
     /// <summary>How fast the glide slows down (per second).</summary>
@@ -31,7 +31,7 @@ public sealed class UIScrollView : Behaviour, IWidgetDragHandler, IWidgetScrollH
     Vector3 m_velocity;
     bool m_dragging;
 
-    public UIPanel Panel => GetComponent<UIPanel>();
+    public WidgetPanel Panel => GetComponent<WidgetPanel>();
 
     protected internal override void OnCopied(Component original)
     {
@@ -41,8 +41,8 @@ public sealed class UIScrollView : Behaviour, IWidgetDragHandler, IWidgetScrollH
 
     protected override void Awake()
     {
-        var p = GetComponent<UIPanel>() ?? SceneObject.AddComponent<UIPanel>();
-        if (p.Clipping == UIClipping.None) p.Clipping = UIClipping.Clip;
+        var p = GetComponent<WidgetPanel>() ?? SceneObject.AddComponent<WidgetPanel>();
+        if (p.Clipping == PanelClipping.None) p.Clipping = PanelClipping.Clip;
     }
 
     /// <summary>Moves the content by an offset in local units of the panel's parent, keeping the window in place.</summary>
@@ -72,7 +72,7 @@ public sealed class UIScrollView : Behaviour, IWidgetDragHandler, IWidgetScrollH
         {
             float x0 = float.MaxValue, y0 = float.MaxValue, x1 = float.MinValue, y1 = float.MinValue;
             bool any = false;
-            var root = UIRoot.Of(Transform);
+            var root = WidgetRoot.Of(Transform);
             if (root == null) return default;
             var m = root.MatrixOf(Transform);
             if (!Matrix4x4.Invert(m, out var inv)) return default;
@@ -101,8 +101,8 @@ public sealed class UIScrollView : Behaviour, IWidgetDragHandler, IWidgetScrollH
         var b = Bounds;
         if (b.Width <= 0 && b.Height <= 0) return Vector3.Zero;
         float dx = 0f, dy = 0f;
-        if (Movement != UIScrollMovement.Vertical) dx = Constrain(b.X, b.XMax, view.X, view.XMax, alignMin: true);
-        if (Movement != UIScrollMovement.Horizontal) dy = Constrain(b.Y, b.YMax, view.Y, view.YMax, alignMin: false);
+        if (Movement != ScrollMovement.Vertical) dx = Constrain(b.X, b.XMax, view.X, view.XMax, alignMin: true);
+        if (Movement != ScrollMovement.Horizontal) dy = Constrain(b.Y, b.YMax, view.Y, view.YMax, alignMin: false);
         // The content moves by the offset; the view (in panel units) moves the other way.
         return new Vector3(dx, dy, 0f);
     }
@@ -122,13 +122,13 @@ public sealed class UIScrollView : Behaviour, IWidgetDragHandler, IWidgetScrollH
         var off = ConstrainOffset();
         if (off.LengthSquared() < 0.0001f) return false;
         if (instant) MoveRelative(off);
-        else SpringPanel.Begin(SceneObject, Transform.LocalPosition + off, 13f);
+        else ScrollSpring.Begin(SceneObject, Transform.LocalPosition + off, 13f);
         return true;
     }
 
     Vector3 ToParentUnits(Vector2 screenDelta)
     {
-        var root = UIRoot.Of(Transform);
+        var root = WidgetRoot.Of(Transform);
         if (root == null) return Vector3.Zero;
         var parent = Transform.Parent;
         var a = root.ScreenToLocal(parent, Vector2.Zero);
@@ -136,8 +136,8 @@ public sealed class UIScrollView : Behaviour, IWidgetDragHandler, IWidgetScrollH
         var d = b - a;
         return Movement switch
         {
-            UIScrollMovement.Horizontal => new Vector3(d.X, 0f, 0f),
-            UIScrollMovement.Vertical => new Vector3(0f, d.Y, 0f),
+            ScrollMovement.Horizontal => new Vector3(d.X, 0f, 0f),
+            ScrollMovement.Vertical => new Vector3(0f, d.Y, 0f),
             _ => new Vector3(d.X, d.Y, 0f),
         };
     }
@@ -146,7 +146,7 @@ public sealed class UIScrollView : Behaviour, IWidgetDragHandler, IWidgetScrollH
     {
         m_dragging = true;
         m_velocity = Vector3.Zero;
-        var sp = GetComponent<SpringPanel>();
+        var sp = GetComponent<ScrollSpring>();
         if (sp != null) sp.Enabled = false;
         OnDragStarted?.Invoke();
     }
@@ -164,15 +164,15 @@ public sealed class UIScrollView : Behaviour, IWidgetDragHandler, IWidgetScrollH
     public void OnWidgetDragEnd(SceneObject surface)
     {
         m_dragging = false;
-        if (DragEffect == UIDragEffect.None) m_velocity = Vector3.Zero;
+        if (DragEffect == DragEffect.None) m_velocity = Vector3.Zero;
         else m_velocity *= Momentum;
-        if (RestrictWithinPanel && DragEffect == UIDragEffect.MomentumAndSpring && RestrictWithinBounds(false)) m_velocity = Vector3.Zero;
+        if (RestrictWithinPanel && DragEffect == DragEffect.MomentumAndSpring && RestrictWithinBounds(false)) m_velocity = Vector3.Zero;
         OnDragFinished?.Invoke();
     }
 
     public void OnWidgetScroll(float delta)
     {
-        var d = Movement == UIScrollMovement.Horizontal ? new Vector3(delta * ScrollWheelFactor, 0, 0) : new Vector3(0, -delta * ScrollWheelFactor, 0);
+        var d = Movement == ScrollMovement.Horizontal ? new Vector3(delta * ScrollWheelFactor, 0, 0) : new Vector3(0, -delta * ScrollWheelFactor, 0);
         MoveRelative(d);
         if (RestrictWithinPanel) RestrictWithinBounds(false);
     }
@@ -183,7 +183,7 @@ public sealed class UIScrollView : Behaviour, IWidgetDragHandler, IWidgetScrollH
         float dt = GameTime.UnscaledDeltaTime;
         MoveRelative(m_velocity * dt);
         m_velocity *= MathF.Exp(-Dampen * dt);
-        if (RestrictWithinPanel && DragEffect == UIDragEffect.MomentumAndSpring && ConstrainOffset().LengthSquared() > 0.01f)
+        if (RestrictWithinPanel && DragEffect == DragEffect.MomentumAndSpring && ConstrainOffset().LengthSquared() > 0.01f)
         {
             m_velocity = Vector3.Zero;
             RestrictWithinBounds(false);
@@ -196,12 +196,12 @@ public sealed class UIScrollView : Behaviour, IWidgetDragHandler, IWidgetScrollH
 }
 
 /// <summary>Lets a widget inside a scroll view drag the view (its object needs a collider).</summary>
-public sealed class UIDragScrollView : Behaviour, IWidgetDragHandler
+public sealed class ScrollAreaDragger : Behaviour, IWidgetDragHandler
 {
-    public UIScrollView ScrollView;
-    UIScrollView m_found;
+    public ScrollArea ScrollView;
+    ScrollArea m_found;
 
-    UIScrollView View => ScrollView != null ? ScrollView : m_found != null ? m_found : m_found = GetComponentInParent<UIScrollView>();
+    ScrollArea View => ScrollView != null ? ScrollView : m_found != null ? m_found : m_found = GetComponentInParent<ScrollArea>();
 
     protected internal override void OnCopied(Component original) => m_found = null;
 

@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Engine.Widgets;
 
 /// <summary>
-/// The widgets' view of the pointer: once a frame (from the first active <see cref="UIRoot"/>'s update)
+/// The widgets' view of the pointer: once a frame (from the first active <see cref="WidgetRoot"/>'s update)
 /// it hit-tests every touch, and the mouse when no touch is down, against the widget colliders and
 /// sends press, click, hover, drag and drop to the objects hit.
 /// A click is a press and release over the same object with no drag started in between; releasing
@@ -11,7 +11,7 @@ namespace Engine.Widgets;
 /// and goes to the nearest object at or above the pressed one that handles drags (so a button inside
 /// a scroll view drags the view). Handlers run inside the update phase.
 /// </summary>
-public static class UICamera
+public static class WidgetInput
 {
     sealed class Pointer
     {
@@ -32,7 +32,7 @@ public static class UICamera
 
     static readonly Dictionary<int, Pointer> s_pointers = new();
     static readonly List<WidgetNode> s_colliders = new();
-    static readonly List<(UIRoot Root, WidgetNode Node)> s_hits = new();
+    static readonly List<(WidgetRoot Root, WidgetNode Node)> s_hits = new();
     static readonly List<Touch> s_frameTouches = new();
     static int s_frame = -1, s_collectedFrame = -1;
     static bool s_overUI;
@@ -81,9 +81,9 @@ public static class UICamera
     {
         CollectColliders();
         // Later roots are on top of earlier ones; within a root, the sorted list ends with the top-most.
-        for (int r = UIRoot.All.Count - 1; r >= 0; r--)
+        for (int r = WidgetRoot.All.Count - 1; r >= 0; r--)
         {
-            var root = UIRoot.All[r];
+            var root = WidgetRoot.All[r];
             var draw = new Vector2(screen.X, Screen.Height - screen.Y);
             var ui = root.ScreenToUI(screen);
             for (int i = s_hits.Count - 1; i >= 0; i--)
@@ -109,7 +109,7 @@ public static class UICamera
         if (s_collectedFrame == GameTime.FrameCount) return;
         s_collectedFrame = GameTime.FrameCount;
         s_hits.Clear();
-        foreach (var root in UIRoot.All)
+        foreach (var root in WidgetRoot.All)
         {
             if (root == null || !root.IsActiveAndEnabled) continue;
             s_colliders.Clear();
@@ -231,11 +231,11 @@ public static class UICamera
         for (var t = hit.Transform; t != null; t = t.Parent)
         {
             var so = t.SceneObject;
-            if (so.GetComponent<UIRoot>() != null) break;
+            if (so.GetComponent<WidgetRoot>() != null) break;
             foreach (var c in so.Components)
             {
                 if (c is IWidgetDragHandler && c is Behaviour b && b.Enabled) return so;
-                if (c is UIEventListener l && l.HandlesDrag) return so;
+                if (c is WidgetEvents l && l.HandlesDrag) return so;
             }
         }
         return null;
@@ -256,7 +256,7 @@ public static class UICamera
     static void SendPress(SceneObject so, bool pressed)
     {
         Each<IWidgetPressHandler>(so, h => h.OnWidgetPress(pressed));
-        UIEventListener.Raise(so, l => l.onPress?.Invoke(so, pressed));
+        WidgetEvents.Raise(so, l => l.onPress?.Invoke(so, pressed));
         so.SendMessage("OnPress", pressed);
     }
 
@@ -264,7 +264,7 @@ public static class UICamera
     {
         Each<IWidgetClickHandler>(so, h => h.OnWidgetClick());
         if (so.IsDestroyed) return;
-        UIEventListener.Raise(so, l => l.onClick?.Invoke(so));
+        WidgetEvents.Raise(so, l => l.onClick?.Invoke(so));
         so.SendMessage("OnClick");
     }
 
@@ -272,34 +272,34 @@ public static class UICamera
     {
         if (so.IsDestroyed) return;
         Each<IWidgetHoverHandler>(so, h => h.OnWidgetHover(over));
-        UIEventListener.Raise(so, l => l.onHover?.Invoke(so, over));
+        WidgetEvents.Raise(so, l => l.onHover?.Invoke(so, over));
     }
 
     static void SendDragStart(SceneObject so)
     {
         Each<IWidgetDragHandler>(so, h => h.OnWidgetDragStart());
-        UIEventListener.Raise(so, l => l.onDragStart?.Invoke(so));
+        WidgetEvents.Raise(so, l => l.onDragStart?.Invoke(so));
     }
 
     static void SendDrag(SceneObject so, Vector2 delta)
     {
         if (so.IsDestroyed) return;
         Each<IWidgetDragHandler>(so, h => h.OnWidgetDrag(delta));
-        UIEventListener.Raise(so, l => l.onDrag?.Invoke(so, delta));
+        WidgetEvents.Raise(so, l => l.onDrag?.Invoke(so, delta));
     }
 
     static void SendDragEnd(SceneObject so, SceneObject surface)
     {
         if (so.IsDestroyed) return;
         Each<IWidgetDragHandler>(so, h => h.OnWidgetDragEnd(surface));
-        UIEventListener.Raise(so, l => l.onDragEnd?.Invoke(so));
+        WidgetEvents.Raise(so, l => l.onDragEnd?.Invoke(so));
     }
 
     static void SendDrop(SceneObject surface, SceneObject dragged)
     {
         if (surface.IsDestroyed) return;
         Each<IWidgetDropHandler>(surface, h => h.OnWidgetDrop(dragged));
-        UIEventListener.Raise(surface, l => l.onDrop?.Invoke(surface, dragged));
+        WidgetEvents.Raise(surface, l => l.onDrop?.Invoke(surface, dragged));
     }
 
     static void SendScroll(SceneObject so, float delta)

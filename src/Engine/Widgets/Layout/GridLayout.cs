@@ -2,8 +2,8 @@ using System.Numerics;
 
 namespace Engine.Widgets;
 
-public enum UIGridArrangement { Horizontal, Vertical }
-public enum UIGridSorting { None, Alphabetic, Horizontal, Vertical, Custom }
+public enum GridArrangement { Horizontal, Vertical }
+public enum GridSorting { None, Alphabetic, Horizontal, Vertical, Custom }
 
 /// <summary>
 /// Lays its direct children out in cells of <see cref="CellWidth"/> × <see cref="CellHeight"/>,
@@ -12,16 +12,16 @@ public enum UIGridSorting { None, Alphabetic, Horizontal, Vertical, Custom }
 /// Repositions when it starts, when asked now (<see cref="Reposition"/>) or at its next update
 /// (<see cref="RepositionNextUpdate"/>).
 /// </summary>
-public sealed class UIGrid : Behaviour
+public sealed class GridLayout : Behaviour
 {
-    public UIGridArrangement Arrangement = UIGridArrangement.Horizontal;
-    public UIGridSorting Sorting = UIGridSorting.None;
+    public GridArrangement Arrangement = GridArrangement.Horizontal;
+    public GridSorting Sorting = GridSorting.None;
     public Vector2 Pivot = new(0f, 1f);
     public int MaxPerLine;
     public float CellWidth = 200f;
     public float CellHeight = 200f;
     public bool HideInactive = true;
-    /// <summary>Order for <see cref="UIGridSorting.Custom"/>.</summary>
+    /// <summary>Order for <see cref="GridSorting.Custom"/>.</summary>
     public Comparison<Transform> CustomSort;
     public Action OnReposition;
 
@@ -50,10 +50,10 @@ public sealed class UIGrid : Behaviour
         }
         switch (Sorting)
         {
-            case UIGridSorting.Alphabetic: list.Sort((a, b) => string.CompareOrdinal(a.Name, b.Name)); break;
-            case UIGridSorting.Horizontal: list.Sort((a, b) => a.LocalPosition.X.CompareTo(b.LocalPosition.X)); break;
-            case UIGridSorting.Vertical: list.Sort((a, b) => b.LocalPosition.Y.CompareTo(a.LocalPosition.Y)); break;
-            case UIGridSorting.Custom when CustomSort != null: list.Sort(CustomSort); break;
+            case GridSorting.Alphabetic: list.Sort((a, b) => string.CompareOrdinal(a.Name, b.Name)); break;
+            case GridSorting.Horizontal: list.Sort((a, b) => a.LocalPosition.X.CompareTo(b.LocalPosition.X)); break;
+            case GridSorting.Vertical: list.Sort((a, b) => b.LocalPosition.Y.CompareTo(a.LocalPosition.Y)); break;
+            case GridSorting.Custom when CustomSort != null: list.Sort(CustomSort); break;
         }
         return list;
     }
@@ -67,11 +67,11 @@ public sealed class UIGrid : Behaviour
         var positions = new Vector2[list.Count];
         for (int i = 0; i < list.Count; i++)
         {
-            positions[i] = Arrangement == UIGridArrangement.Horizontal
+            positions[i] = Arrangement == GridArrangement.Horizontal
                 ? new Vector2(CellWidth * x, -CellHeight * y)
                 : new Vector2(CellWidth * y, -CellHeight * x);
-            maxX = Math.Max(maxX, Arrangement == UIGridArrangement.Horizontal ? x : y);
-            maxY = Math.Max(maxY, Arrangement == UIGridArrangement.Horizontal ? y : x);
+            maxX = Math.Max(maxX, Arrangement == GridArrangement.Horizontal ? x : y);
+            maxY = Math.Max(maxY, Arrangement == GridArrangement.Horizontal ? y : x);
             if (++x >= MaxPerLine && MaxPerLine > 0) { x = 0; ++y; }
         }
         // Place the block by the pivot: (0,1) keeps the first cell at the origin.

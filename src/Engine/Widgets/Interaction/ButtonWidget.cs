@@ -1,6 +1,6 @@
 namespace Engine.Widgets;
 
-public enum UIButtonState { Normal, Hover, Pressed, Disabled }
+public enum ButtonState { Normal, Hover, Pressed, Disabled }
 
 /// <summary>
 /// A clickable widget: tints its target widget (or swaps its target sprite) for the four states and
@@ -9,7 +9,7 @@ public enum UIButtonState { Normal, Hover, Pressed, Disabled }
 /// by name (a target object and an operation). <see cref="Current"/> is the button being clicked.
 /// Adds a <see cref="WidgetCollider"/> to its object when there is none.
 /// </summary>
-public sealed class UIButton : Behaviour, IWidgetPressHandler, IWidgetClickHandler, IWidgetHoverHandler
+public sealed class ButtonWidget : Behaviour, IWidgetPressHandler, IWidgetClickHandler, IWidgetHoverHandler
 {
     /// <summary>The object whose widget is tinted and whose sprite is swapped; its own object when null.</summary>
     public SceneObject TweenTarget;
@@ -24,19 +24,19 @@ public sealed class UIButton : Behaviour, IWidgetPressHandler, IWidgetClickHandl
 
     public readonly List<WidgetAction> OnClick = new();
 
-    UIButtonState m_state = UIButtonState.Normal;
+    ButtonState m_state = ButtonState.Normal;
     bool m_hovered, m_pressed;
 
     /// <summary>The button whose click is being handled now.</summary>
-    public static UIButton Current { get; private set; }
+    public static ButtonWidget Current { get; private set; }
 
     internal static void ResetStatics() => Current = null;
 
-    public UIButtonState State => m_state;
+    public ButtonState State => m_state;
 
     SceneObject TargetObject => TweenTarget != null ? TweenTarget : SceneObject;
     Widget TargetWidget => TargetObject?.GetComponent<Widget>();
-    UISprite TargetSprite => TargetObject?.GetComponent<UISprite>();
+    SpriteWidget TargetSprite => TargetObject?.GetComponent<SpriteWidget>();
 
     /// <summary>The sprite of the normal state; setting it also shows it when the button is in that state.</summary>
     public string NormalSprite
@@ -46,7 +46,7 @@ public sealed class UIButton : Behaviour, IWidgetPressHandler, IWidgetClickHandl
         {
             m_normalSprite = value;
             var s = TargetSprite;
-            if (s != null && m_state == UIButtonState.Normal && !string.IsNullOrEmpty(value)) s.SpriteName = value;
+            if (s != null && m_state == ButtonState.Normal && !string.IsNullOrEmpty(value)) s.SpriteName = value;
         }
     }
 
@@ -63,7 +63,7 @@ public sealed class UIButton : Behaviour, IWidgetPressHandler, IWidgetClickHandl
         {
             var c = GetComponent<WidgetCollider>();
             if (c != null) c.Enabled = value;
-            SetState(value ? UIButtonState.Normal : UIButtonState.Disabled);
+            SetState(value ? ButtonState.Normal : ButtonState.Disabled);
         }
     }
 
@@ -74,7 +74,7 @@ public sealed class UIButton : Behaviour, IWidgetPressHandler, IWidgetClickHandl
 
     protected internal override void OnCopied(Component original)
     {
-        var o = (UIButton)original;
+        var o = (ButtonWidget)original;
         WidgetAction.CopyComposed(o.OnClick, OnClick, o.SceneObject, SceneObject);
         m_pressed = m_hovered = false;
     }
@@ -91,21 +91,21 @@ public sealed class UIButton : Behaviour, IWidgetPressHandler, IWidgetClickHandl
     {
         m_pressed = m_hovered = false;
         var c = GetComponent<WidgetCollider>();
-        SetState(c == null || c.Enabled ? UIButtonState.Normal : UIButtonState.Disabled);
+        SetState(c == null || c.Enabled ? ButtonState.Normal : ButtonState.Disabled);
     }
 
     public void OnWidgetPress(bool pressed)
     {
         m_pressed = pressed;
         if (!IsEnabled) return;
-        SetState(pressed ? UIButtonState.Pressed : m_hovered ? UIButtonState.Hover : UIButtonState.Normal);
+        SetState(pressed ? ButtonState.Pressed : m_hovered ? ButtonState.Hover : ButtonState.Normal);
     }
 
     public void OnWidgetHover(bool over)
     {
         m_hovered = over;
         if (!IsEnabled || m_pressed) return;
-        SetState(over ? UIButtonState.Hover : UIButtonState.Normal);
+        SetState(over ? ButtonState.Hover : ButtonState.Normal);
     }
 
     public void OnWidgetClick()
@@ -118,7 +118,7 @@ public sealed class UIButton : Behaviour, IWidgetPressHandler, IWidgetClickHandl
     }
 
     /// <summary>Shows a state's colour and sprite.</summary>
-    public void SetState(UIButtonState state)
+    public void SetState(ButtonState state)
     {
         m_state = state;
         var w = TargetWidget;
@@ -127,9 +127,9 @@ public sealed class UIButton : Behaviour, IWidgetPressHandler, IWidgetClickHandl
             var normal = DefaultColor ?? w.Color;
             var c = state switch
             {
-                UIButtonState.Hover => normal * HoverColor,
-                UIButtonState.Pressed => normal * PressedColor,
-                UIButtonState.Disabled => normal * DisabledColor,
+                ButtonState.Hover => normal * HoverColor,
+                ButtonState.Pressed => normal * PressedColor,
+                ButtonState.Disabled => normal * DisabledColor,
                 _ => normal,
             };
             w.Color = c with { A = w.Color.A };
@@ -138,9 +138,9 @@ public sealed class UIButton : Behaviour, IWidgetPressHandler, IWidgetClickHandl
         if (s == null) return;
         string name = state switch
         {
-            UIButtonState.Hover => HoverSprite,
-            UIButtonState.Pressed => PressedSprite,
-            UIButtonState.Disabled => DisabledSprite,
+            ButtonState.Hover => HoverSprite,
+            ButtonState.Pressed => PressedSprite,
+            ButtonState.Disabled => DisabledSprite,
             _ => null,
         };
         if (string.IsNullOrEmpty(name)) name = m_normalSprite;

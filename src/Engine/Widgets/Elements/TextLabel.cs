@@ -4,7 +4,7 @@ using System.Text.RegularExpressions;
 
 namespace Engine.Widgets;
 
-public enum UILabelOverflow
+public enum TextOverflow
 {
     /// <summary>Wraps at the width and shrinks the font until the text fits the rectangle.</summary>
     ShrinkContent,
@@ -16,22 +16,22 @@ public enum UILabelOverflow
     ResizeHeight,
 }
 
-public enum UILabelEffect { None, Shadow, Outline }
-public enum UITextAlign { Left, Center, Right }
-public enum UITextVerticalAlign { Top, Middle, Bottom }
+public enum LabelEffect { None, Shadow, Outline }
+public enum TextAlign { Left, Center, Right }
+public enum TextVerticalAlign { Top, Middle, Bottom }
 
 /// <summary>
 /// Text in a widget rectangle. Font size is in UI units; the effect draws a shadow or an outline in
 /// <see cref="EffectColor"/>. Colour tags ("[ff8800]word[-]") are removed from what is drawn.
 /// </summary>
-public sealed class UILabel : Widget
+public sealed class TextLabel : Widget
 {
     string m_text = "";
     public int FontSize = 28;
-    public UILabelOverflow Overflow = UILabelOverflow.ShrinkContent;
-    public UITextAlign Alignment = UITextAlign.Center;
-    public UITextVerticalAlign VerticalAlignment = UITextVerticalAlign.Middle;
-    public UILabelEffect Effect = UILabelEffect.None;
+    public TextOverflow Overflow = TextOverflow.ShrinkContent;
+    public TextAlign Alignment = TextAlign.Center;
+    public TextVerticalAlign VerticalAlignment = TextVerticalAlign.Middle;
+    public LabelEffect Effect = LabelEffect.None;
     public Color EffectColor = Color.Black;
     public float EffectDistance = 1.5f;
     /// <summary>When false the text stays on one line.</summary>
@@ -43,7 +43,7 @@ public sealed class UILabel : Widget
     string m_cText;
     int m_cSize = -1;
     float m_cW = -1, m_cH = -1;
-    UILabelOverflow m_cOverflow;
+    TextOverflow m_cOverflow;
     bool m_cMultiline;
     string m_processed = "";
     float m_processedSize;
@@ -51,7 +51,7 @@ public sealed class UILabel : Widget
     public string Text
     {
         get => m_text;
-        set { m_text = value ?? ""; if (Overflow == UILabelOverflow.ResizeFreely || Overflow == UILabelOverflow.ResizeHeight) Layout(); }
+        set { m_text = value ?? ""; if (Overflow == TextOverflow.ResizeFreely || Overflow == TextOverflow.ResizeHeight) Layout(); }
     }
 
     /// <summary>The text as drawn: tags removed, line breaks where it wraps.</summary>
@@ -70,20 +70,20 @@ public sealed class UILabel : Widget
         if (!Multiline) plain = plain.Replace('\n', ' ');
         switch (Overflow)
         {
-            case UILabelOverflow.ResizeFreely:
+            case TextOverflow.ResizeFreely:
             {
                 m_processed = plain; m_processedSize = FontSize;
                 var sz = Draw2D.MeasureText(plain, FontSize);
                 Width = MathF.Ceiling(sz.X); Height = MathF.Ceiling(sz.Y);
                 break;
             }
-            case UILabelOverflow.ResizeHeight:
+            case TextOverflow.ResizeHeight:
             {
                 m_processed = Multiline ? Wrap(plain, FontSize, Width) : plain; m_processedSize = FontSize;
                 Height = MathF.Ceiling(Draw2D.MeasureText(m_processed, FontSize).Y);
                 break;
             }
-            case UILabelOverflow.ClampContent:
+            case TextOverflow.ClampContent:
             {
                 m_processedSize = FontSize;
                 var wrapped = Multiline ? Wrap(plain, FontSize, Width) : plain;
@@ -153,15 +153,15 @@ public sealed class UILabel : Widget
         if (m_processed.Length == 0) return;
         var dest = ctx.ToDraw(LocalRect, out _);
         float px = m_processedSize * ctx.PixelScale.Y;
-        var align = new Vector2(Alignment switch { UITextAlign.Left => 0f, UITextAlign.Right => 1f, _ => 0.5f },
-            VerticalAlignment switch { UITextVerticalAlign.Top => 0f, UITextVerticalAlign.Bottom => 1f, _ => 0.5f });
+        var align = new Vector2(Alignment switch { TextAlign.Left => 0f, TextAlign.Right => 1f, _ => 0.5f },
+            VerticalAlignment switch { TextVerticalAlign.Top => 0f, TextVerticalAlign.Bottom => 1f, _ => 0.5f });
         var tint = WidgetDrawing.Tint(Color, ctx.Alpha);
         // Effects are drawn here as offset copies, so any host that draws plain text shows them.
-        if (Effect != UILabelEffect.None && EffectColor.A > 0f)
+        if (Effect != LabelEffect.None && EffectColor.A > 0f)
         {
             var effect = EffectColor with { A = EffectColor.A * ctx.Alpha };
             float d = Math.Max(1f, EffectDistance * ctx.PixelScale.Y);
-            if (Effect == UILabelEffect.Shadow)
+            if (Effect == LabelEffect.Shadow)
                 list.AddText(m_processed, Offset(dest, d, d), px, effect, align);
             else
             {

@@ -7,7 +7,7 @@ namespace Engine.Widgets;
 /// (<see cref="ItemSize"/> apart) wrapping around as the view scrolls, so a few children make an
 /// endless strip. With <see cref="CullContent"/>, children outside the window are hidden.
 /// </summary>
-public sealed class UIWrapContent : Behaviour
+public sealed class WrapLayout : Behaviour
 {
     public float ItemSize = 100f;
     public bool CullContent = true;
@@ -15,12 +15,12 @@ public sealed class UIWrapContent : Behaviour
     public Action<SceneObject, int, int> OnInitializeItem;
 
     readonly List<Transform> m_children = new();
-    UIScrollView m_view;
+    ScrollArea m_view;
 
     protected internal override void OnCopied(Component original) { m_view = null; OnInitializeItem = null; }
 
-    UIScrollView View => m_view != null ? m_view : m_view = GetComponentInParent<UIScrollView>();
-    bool Horizontal => View == null || View.Movement != UIScrollMovement.Vertical;
+    ScrollArea View => m_view != null ? m_view : m_view = GetComponentInParent<ScrollArea>();
+    bool Horizontal => View == null || View.Movement != ScrollMovement.Vertical;
 
     protected override void Start()
     {

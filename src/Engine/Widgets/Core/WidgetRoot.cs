@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Engine.Widgets;
 
 /// <summary>How the reference resolution fits the window.</summary>
-public enum UIFit
+public enum WidgetFit
 {
     /// <summary>The whole reference area stays visible (fit width on narrow windows, height on wide ones).</summary>
     Auto,
@@ -25,16 +25,16 @@ public enum UIFit
 /// after-update, so what a frame's scripts changed shows in the same frame.
 /// </summary>
 [RunOrder(-1000)]
-public sealed class UIRoot : Behaviour
+public sealed class WidgetRoot : Behaviour
 {
     public float ReferenceWidth = 720f;
     public float ReferenceHeight = 1280f;
-    public UIFit Fit = UIFit.Auto;
+    public WidgetFit Fit = WidgetFit.Auto;
 
-    static readonly List<UIRoot> s_roots = new();
+    static readonly List<WidgetRoot> s_roots = new();
 
     /// <summary>The roots that are active now, in creation order.</summary>
-    public static IReadOnlyList<UIRoot> All => s_roots;
+    public static IReadOnlyList<WidgetRoot> All => s_roots;
 
     /// <summary>Window pixels per UI unit.</summary>
     public float PixelsPerUnit
@@ -42,7 +42,7 @@ public sealed class UIRoot : Behaviour
         get
         {
             float w = Screen.Width / Math.Max(1f, ReferenceWidth), h = Screen.Height / Math.Max(1f, ReferenceHeight);
-            return Fit switch { UIFit.Height => h, UIFit.Width => w, _ => Math.Min(w, h) };
+            return Fit switch { WidgetFit.Height => h, WidgetFit.Width => w, _ => Math.Min(w, h) };
         }
     }
 
@@ -66,7 +66,7 @@ public sealed class UIRoot : Behaviour
     protected override void Update()
     {
         ApplyWorldScale();
-        UICamera.ProcessFrame();
+        WidgetInput.ProcessFrame();
     }
 
     // As on phones, the whole UI is scaled so that its height is 2 world units: code that moves
@@ -87,7 +87,7 @@ public sealed class UIRoot : Behaviour
     }
 
     /// <summary>A root UI point in screen pixels with the origin top left (as drawing wants).</summary>
-    public Vector2 UIToDrawPoint(Vector2 ui)
+    public Vector2 ToDrawPoint(Vector2 ui)
     {
         float s = PixelsPerUnit;
         return new Vector2(Screen.Width * 0.5f + ui.X * s, Screen.Height * 0.5f - ui.Y * s);
@@ -123,21 +123,21 @@ public sealed class UIRoot : Behaviour
     }
 
     /// <summary>The root above a transform, or null.</summary>
-    public static UIRoot Of(Transform t)
+    public static WidgetRoot Of(Transform t)
     {
         for (var p = t; p != null; p = p.Parent)
         {
-            var r = p.SceneObject.GetComponent<UIRoot>();
+            var r = p.SceneObject.GetComponent<WidgetRoot>();
             if (r != null) return r;
         }
         return null;
     }
 
     /// <summary>Whether the pointer (any touch of this frame, or the mouse) is over a widget that catches the pointer.</summary>
-    public static bool IsPointerOverWidget => UICamera.IsOverUI;
+    public static bool IsPointerOverWidget => WidgetInput.IsOverUI;
 
     /// <summary>Whether a screen point (origin bottom left) is over a widget that catches the pointer.</summary>
-    public static bool IsOverWidget(Vector2 screen) => UICamera.HitTest(screen) != null;
+    public static bool IsOverWidget(Vector2 screen) => WidgetInput.HitTest(screen) != null;
 
     internal static void ResetStatics() => s_roots.Clear();
 }

@@ -2,7 +2,7 @@ using System.Numerics;
 
 namespace Engine.Widgets;
 
-public enum UIClipping { None, Clip }
+public enum PanelClipping { None, Clip }
 
 /// <summary>
 /// Groups the widgets below it: they are drawn together, in the panel's <see cref="Depth"/> order
@@ -11,11 +11,11 @@ public enum UIClipping { None, Clip }
 /// is drawn and can be touched: scroll views move the panel and shift the offset the other way so
 /// the window stays put while the content moves.
 /// </summary>
-public sealed class UIPanel : Behaviour
+public sealed class WidgetPanel : Behaviour
 {
     public int Depth;
     public float Alpha = 1f;
-    public UIClipping Clipping = UIClipping.None;
+    public PanelClipping Clipping = PanelClipping.None;
     /// <summary>x, y: centre; z, w: width and height (local units).</summary>
     public Vector4 ClipRegion = new(0, 0, 300, 300);
     public Vector2 ClipOffset;
@@ -32,6 +32,6 @@ public sealed class UIPanel : Behaviour
     /// <summary>Tells layout components below that the children changed (grids reposition next update).</summary>
     public void ChildrenChanged()
     {
-        foreach (var g in GetComponentsInChildren<UIGrid>()) g.RepositionNextUpdate();
+        foreach (var g in GetComponentsInChildren<GridLayout>()) g.RepositionNextUpdate();
     }
 }

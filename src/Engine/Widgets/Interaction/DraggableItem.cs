@@ -2,10 +2,10 @@ using System.Numerics;
 
 namespace Engine.Widgets;
 
-public enum UIDragRestriction { None, Horizontal, Vertical }
+public enum DragRestriction { None, Horizontal, Vertical }
 
 /// <summary>Where dragged items travel while they are dragged (so they draw above everything); optional.</summary>
-public sealed class UIDragDropRoot : Behaviour
+public sealed class DragLayer : Behaviour
 {
     public static Transform Root { get; private set; }
 
@@ -25,21 +25,21 @@ public sealed class UIDragDropRoot : Behaviour
 /// Subclasses override <see cref="OnDragDropStart"/> and <see cref="OnDragDropRelease"/> to do their own
 /// start and release (the base ones then do not run unless called).
 /// </summary>
-public class UIDragDropItem : Behaviour, IWidgetDragHandler
+public class DraggableItem : Behaviour, IWidgetDragHandler
 {
-    public UIDragRestriction Restriction = UIDragRestriction.None;
+    public DragRestriction Restriction = DragRestriction.None;
     public bool CloneOnDrag;
 
     /// <summary>The item being dragged now (any item), or null.</summary>
-    public static UIDragDropItem Dragging { get; private set; }
+    public static DraggableItem Dragging { get; private set; }
 
     protected Transform OriginalParent;
     protected int OriginalSiblingIndex;
-    protected UIGrid ParentGrid;
-    protected UIRoot Root;
+    protected GridLayout ParentGrid;
+    protected WidgetRoot Root;
     protected WidgetCollider OwnCollider;
     bool m_colliderWasOn;
-    UIDragDropItem m_clone;
+    DraggableItem m_clone;
 
     protected internal override void OnCopied(Component original)
     {
@@ -54,7 +54,7 @@ public class UIDragDropItem : Behaviour, IWidgetDragHandler
             copy.Transform.LocalPosition = Transform.LocalPosition;
             copy.Transform.LocalRotation = Transform.LocalRotation;
             copy.Transform.LocalScale = Transform.LocalScale;
-            m_clone = copy.GetComponent<UIDragDropItem>();
+            m_clone = copy.GetComponent<DraggableItem>();
             if (m_clone == null) return;
             m_clone.CloneOnDrag = false;
             m_clone.BeginDrag();
@@ -91,8 +91,8 @@ public class UIDragDropItem : Behaviour, IWidgetDragHandler
     {
         OriginalParent = Transform.Parent;
         OriginalSiblingIndex = Transform.SiblingIndex;
-        ParentGrid = OriginalParent?.SceneObject.GetComponent<UIGrid>();
-        Root = UIRoot.Of(Transform);
+        ParentGrid = OriginalParent?.SceneObject.GetComponent<GridLayout>();
+        Root = WidgetRoot.Of(Transform);
     }
 
     protected virtual void OnDragDropStart()
@@ -102,19 +102,19 @@ public class UIDragDropItem : Behaviour, IWidgetDragHandler
         m_colliderWasOn = OwnCollider != null && OwnCollider.Enabled;
         if (OwnCollider != null) OwnCollider.Enabled = false;
         if (ParentGrid != null) ParentGrid.RepositionNow = false;
-        if (UIDragDropRoot.Root != null) Transform.SetParent(UIDragDropRoot.Root, true);
+        if (DragLayer.Root != null) Transform.SetParent(DragLayer.Root, true);
     }
 
     /// <summary>Follows the finger: the screen movement in the parent's units.</summary>
     protected virtual void OnDragDropMove(Vector2 delta)
     {
-        var root = Root ?? UIRoot.Of(Transform);
+        var root = Root ?? WidgetRoot.Of(Transform);
         if (root == null) return;
         var a = root.ScreenToLocal(Transform.Parent, Vector2.Zero);
         var b = root.ScreenToLocal(Transform.Parent, delta);
         var d = b - a;
-        if (Restriction == UIDragRestriction.Horizontal) d.Y = 0f;
-        else if (Restriction == UIDragRestriction.Vertical) d.X = 0f;
+        if (Restriction == DragRestriction.Horizontal) d.Y = 0f;
+        else if (Restriction == DragRestriction.Vertical) d.X = 0f;
         Transform.LocalPosition += new Vector3(d.X, d.Y, 0f);
     }
 

@@ -1,7 +1,7 @@
 namespace Engine.Widgets;
 
-public enum UITweenStyle { Once, Loop, PingPong }
-public enum UITweenMethod { Linear, EaseIn, EaseOut, EaseInOut, BounceIn, BounceOut }
+public enum TweenRepeat { Once, Loop, PingPong }
+public enum TweenEasing { Linear, EaseIn, EaseOut, EaseInOut, BounceIn, BounceOut }
 
 /// <summary>
 /// A widget tween component: moves a value from its start to its end over <see cref="Duration"/>
@@ -14,10 +14,10 @@ public enum UITweenMethod { Linear, EaseIn, EaseOut, EaseInOut, BounceIn, Bounce
 /// Tweens advance with the engine's animation systems (frame step 6), in unscaled time unless
 /// <see cref="IgnoreTimeScale"/> is off.
 /// </summary>
-public abstract class UITweener : Behaviour
+public abstract class WidgetTween : Behaviour
 {
-    public UITweenStyle Style = UITweenStyle.Once;
-    public UITweenMethod Method = UITweenMethod.Linear;
+    public TweenRepeat Style = TweenRepeat.Once;
+    public TweenEasing Method = TweenEasing.Linear;
     /// <summary>A shaping curve (0..1 to 0..1) used in place of <see cref="Method"/> when set.</summary>
     public Func<float, float> Curve;
     public float Duration = 1f;
@@ -34,7 +34,7 @@ public abstract class UITweener : Behaviour
     float m_delayLeft;
 
     /// <summary>The tween whose end is being reported now.</summary>
-    public static UITweener Current { get; private set; }
+    public static WidgetTween Current { get; private set; }
 
     /// <summary>Time fraction 0..1 (before shaping).</summary>
     public float Factor => m_factor;
@@ -44,12 +44,12 @@ public abstract class UITweener : Behaviour
 
     float AmountPerSecond => Duration > 0f ? 1f / Duration : 1000f;
 
-    static readonly List<UITweener> s_active = new();
+    static readonly List<WidgetTween> s_active = new();
     static readonly TweenSystem s_system = new();
 
     sealed class TweenSystem : IFrameSystem
     {
-        readonly List<UITweener> m_scratch = new();
+        readonly List<WidgetTween> m_scratch = new();
         public void Advance(float dt, float unscaled)
         {
             m_scratch.Clear();
@@ -67,7 +67,7 @@ public abstract class UITweener : Behaviour
 
     protected internal override void OnCopied(Component original)
     {
-        var o = (UITweener)original;
+        var o = (WidgetTween)original;
         WidgetAction.CopyComposed(o.OnFinished, OnFinished, o.SceneObject, SceneObject);
     }
 
@@ -98,16 +98,16 @@ public abstract class UITweener : Behaviour
         m_factor += m_direction * AmountPerSecond * delta;
         switch (Style)
         {
-            case UITweenStyle.Loop:
+            case TweenRepeat.Loop:
                 if (m_factor > 1f || m_factor < 0f) m_factor -= MathF.Floor(m_factor);
                 break;
-            case UITweenStyle.PingPong:
+            case TweenRepeat.PingPong:
                 if (m_factor > 1f) { m_factor = 2f - m_factor; m_direction = -m_direction; }
                 else if (m_factor < 0f) { m_factor = -m_factor; m_direction = -m_direction; }
                 m_factor = Math.Clamp(m_factor, 0f, 1f);
                 break;
         }
-        if (Style == UITweenStyle.Once && (m_factor >= 1f && m_direction > 0 || m_factor <= 0f && m_direction < 0))
+        if (Style == TweenRepeat.Once && (m_factor >= 1f && m_direction > 0 || m_factor <= 0f && m_direction < 0))
         {
             m_factor = Math.Clamp(m_factor, 0f, 1f);
             Sample(m_factor, true);
@@ -170,10 +170,10 @@ public abstract class UITweener : Behaviour
     public abstract void SetEndToCurrentValue();
 
     /// <summary>Gets or adds a tween of a type on an object and plays it once from the start over a duration.</summary>
-    public static T Begin<T>(SceneObject so, float duration) where T : UITweener, new()
+    public static T Begin<T>(SceneObject so, float duration) where T : WidgetTween, new()
     {
         var t = so.GetComponent<T>() ?? so.AddComponent<T>(x => x.Enabled = false);
-        t.Style = UITweenStyle.Once;
+        t.Style = TweenRepeat.Once;
         t.Duration = duration;
         t.Delay = 0f;
         t.m_factor = 0f;
@@ -183,15 +183,15 @@ public abstract class UITweener : Behaviour
         return t;
     }
 
-    internal static float Shape(UITweenMethod m, float t)
+    internal static float Shape(TweenEasing m, float t)
     {
         switch (m)
         {
-            case UITweenMethod.EaseIn: return 1f - MathF.Sin(0.5f * MathF.PI * (1f - t));
-            case UITweenMethod.EaseOut: return MathF.Sin(0.5f * MathF.PI * t);
-            case UITweenMethod.EaseInOut: return 0.5f - 0.5f * MathF.Cos(MathF.PI * t);
-            case UITweenMethod.BounceIn: return 1f - BounceOut(1f - t);
-            case UITweenMethod.BounceOut: return BounceOut(t);
+            case TweenEasing.EaseIn: return 1f - MathF.Sin(0.5f * MathF.PI * (1f - t));
+            case TweenEasing.EaseOut: return MathF.Sin(0.5f * MathF.PI * t);
+            case TweenEasing.EaseInOut: return 0.5f - 0.5f * MathF.Cos(MathF.PI * t);
+            case TweenEasing.BounceIn: return 1f - BounceOut(1f - t);
+            case TweenEasing.BounceOut: return BounceOut(t);
             default: return t;
         }
     }

@@ -4,13 +4,13 @@ namespace Engine.Widgets;
 /// Plays the sprites of the sprite's atlas whose names start with <see cref="NamePrefix"/> (all of
 /// them when empty), in name order, at <see cref="FramesPerSecond"/> (in unscaled time).
 /// </summary>
-public sealed class UISpriteAnimation : Behaviour
+public sealed class SpriteFlipbook : Behaviour
 {
     public int FramesPerSecond = 30;
     public string NamePrefix = "";
     public bool Loop = true;
 
-    UISprite m_sprite;
+    SpriteWidget m_sprite;
     readonly List<string> m_frames = new();
     float m_time;
     int m_index;
@@ -25,7 +25,7 @@ public sealed class UISpriteAnimation : Behaviour
     /// <summary>Reads the frame names again (after the prefix or the atlas changed).</summary>
     public void RebuildFrames()
     {
-        m_sprite = GetComponent<UISprite>();
+        m_sprite = GetComponent<SpriteWidget>();
         m_frames.Clear();
         var atlas = m_sprite?.ResolvedAtlas;
         if (atlas == null) return;

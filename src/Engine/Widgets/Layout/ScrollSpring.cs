@@ -7,7 +7,7 @@ namespace Engine.Widgets;
 /// (higher <see cref="Strength"/> arrives sooner). On a scroll view's panel it shifts the clip offset
 /// the other way, so the content scrolls inside a window that stays put. Disables itself on arrival.
 /// </summary>
-public sealed class SpringPanel : Behaviour
+public sealed class ScrollSpring : Behaviour
 {
     public Vector3 Target;
     public float Strength = 10f;
@@ -15,9 +15,9 @@ public sealed class SpringPanel : Behaviour
     public Action OnFinished;
 
     /// <summary>Starts (or retargets) the spring on an object.</summary>
-    public static SpringPanel Begin(SceneObject so, Vector3 target, float strength)
+    public static ScrollSpring Begin(SceneObject so, Vector3 target, float strength)
     {
-        var sp = so.GetComponent<SpringPanel>() ?? so.AddComponent<SpringPanel>();
+        var sp = so.GetComponent<ScrollSpring>() ?? so.AddComponent<ScrollSpring>();
         sp.Target = target;
         sp.Strength = strength;
         sp.OnFinished = null;
@@ -47,7 +47,7 @@ public sealed class SpringPanel : Behaviour
 
     void Move(Vector3 delta)
     {
-        var sv = GetComponent<UIScrollView>();
+        var sv = GetComponent<ScrollArea>();
         if (sv != null) sv.MoveRelative(delta);
         else Transform.LocalPosition += delta;
     }

@@ -2,8 +2,8 @@ using System.Numerics;
 
 namespace Engine.Widgets;
 
-public enum UIAnchorSide { BottomLeft, Left, TopLeft, Top, TopRight, Right, BottomRight, Bottom, Center }
-public enum UIStretch { None, Horizontal, Vertical, Both }
+public enum AnchorSide { BottomLeft, Left, TopLeft, Top, TopRight, Right, BottomRight, Bottom, Center }
+public enum AnchorStretch { None, Horizontal, Vertical, Both }
 
 /// <summary>
 /// Keeps an object at an edge or corner of the visible screen area (or of a container widget),
@@ -12,13 +12,13 @@ public enum UIStretch { None, Horizontal, Vertical, Both }
 /// handle the pointer (RunOrder -1002), so hit tests see the placed position.
 /// </summary>
 [RunOrder(-1002)]
-public sealed class UIAnchor : Behaviour
+public sealed class ScreenAnchor : Behaviour
 {
-    public UIAnchorSide Side = UIAnchorSide.Center;
+    public AnchorSide Side = AnchorSide.Center;
     public Vector2 Offset;
     /// <summary>Anchor to this widget's rectangle instead of the screen.</summary>
     public Widget Container;
-    public UIStretch Stretch = UIStretch.None;
+    public AnchorStretch Stretch = AnchorStretch.None;
     /// <summary>Added to the stretched size (negative for a margin).</summary>
     public Vector2 StretchPadding;
 
@@ -28,7 +28,7 @@ public sealed class UIAnchor : Behaviour
     /// <summary>Places the object now.</summary>
     public void Apply()
     {
-        var root = UIRoot.Of(Transform);
+        var root = WidgetRoot.Of(Transform);
         if (root == null) return;
         Rect area;
         if (Container != null)
@@ -46,9 +46,9 @@ public sealed class UIAnchor : Behaviour
         }
         var f = Side switch
         {
-            UIAnchorSide.BottomLeft => new Vector2(0f, 0f), UIAnchorSide.Left => new Vector2(0f, 0.5f), UIAnchorSide.TopLeft => new Vector2(0f, 1f),
-            UIAnchorSide.Top => new Vector2(0.5f, 1f), UIAnchorSide.TopRight => new Vector2(1f, 1f), UIAnchorSide.Right => new Vector2(1f, 0.5f),
-            UIAnchorSide.BottomRight => new Vector2(1f, 0f), UIAnchorSide.Bottom => new Vector2(0.5f, 0f), _ => new Vector2(0.5f, 0.5f),
+            AnchorSide.BottomLeft => new Vector2(0f, 0f), AnchorSide.Left => new Vector2(0f, 0.5f), AnchorSide.TopLeft => new Vector2(0f, 1f),
+            AnchorSide.Top => new Vector2(0.5f, 1f), AnchorSide.TopRight => new Vector2(1f, 1f), AnchorSide.Right => new Vector2(1f, 0.5f),
+            AnchorSide.BottomRight => new Vector2(1f, 0f), AnchorSide.Bottom => new Vector2(0.5f, 0f), _ => new Vector2(0.5f, 0.5f),
         };
         var target = new Vector2(area.X + area.Width * f.X, area.Y + area.Height * f.Y) + Offset;
         var parent = Transform.Parent;
@@ -56,10 +56,10 @@ public sealed class UIAnchor : Behaviour
         if (!Matrix4x4.Invert(pm, out var inv)) return;
         var local = Vector3.Transform(new Vector3(target, 0f), inv);
         Transform.LocalPosition = new Vector3(local.X, local.Y, Transform.LocalPosition.Z);
-        if (Stretch == UIStretch.None) return;
+        if (Stretch == AnchorStretch.None) return;
         var w = GetComponent<Widget>();
         if (w == null) return;
-        if (Stretch is UIStretch.Horizontal or UIStretch.Both) w.Width = area.Width + StretchPadding.X;
-        if (Stretch is UIStretch.Vertical or UIStretch.Both) w.Height = area.Height + StretchPadding.Y;
+        if (Stretch is AnchorStretch.Horizontal or AnchorStretch.Both) w.Width = area.Width + StretchPadding.X;
+        if (Stretch is AnchorStretch.Vertical or AnchorStretch.Both) w.Height = area.Height + StretchPadding.Y;
     }
 }
