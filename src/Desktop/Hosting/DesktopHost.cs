@@ -155,7 +155,7 @@ internal sealed class DesktopHost
             {
                 // Put away: no frames run (as on a paused phone); the window keeps showing the last picture.
                 Raylib.BeginDrawing();
-                DrawAll();
+                if (!Raylib.IsWindowMinimized()) DrawAll();
                 Raylib.EndDrawing();
                 continue;
             }
