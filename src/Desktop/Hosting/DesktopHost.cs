@@ -26,6 +26,7 @@ internal sealed class DesktopHost
     FixedStepWallClock m_fixedClock;
     FontSet m_fonts;
     SceneRenderer m_scene;
+    TextureCache m_textures;
     FlatRenderer m_flat;
     readonly HostPlugins m_plugins = new();
 
@@ -104,8 +105,8 @@ internal sealed class DesktopHost
         }
         finally
         {
-            m_flat?.Dispose();
             m_scene?.Dispose();
+            m_textures?.Dispose();
             m_fonts?.Dispose();
             Raylib.CloseWindow();
         }
@@ -125,8 +126,9 @@ internal sealed class DesktopHost
 
         m_fonts = new FontSet();
         if (m_fonts.Loaded) Draw2D.Measurer = m_fonts;
-        m_scene = new SceneRenderer();
-        m_flat = new FlatRenderer(m_fonts);
+        m_textures = new TextureCache();
+        m_scene = new SceneRenderer(m_textures);
+        m_flat = new FlatRenderer(m_fonts, m_textures);
 
         EngineLoop.EndOfFrame += OnEndOfFrame;
         m_plugins.CreateAll();

@@ -5,15 +5,19 @@ using Raylib_cs;
 namespace Desktop;
 
 /// <summary>Draws the flat layers (widgets, then the immediate-mode GUI, then overlays) over the scene.</summary>
-internal sealed class FlatRenderer : IDisposable
+internal sealed class FlatRenderer
 {
     static readonly DrawLayer[] s_order = { DrawLayer.Widgets, DrawLayer.Gui, DrawLayer.Overlay };
 
     readonly FontSet m_fonts;
-    readonly TextureCache m_textures = new();
+    readonly TextureCache m_textures;
     readonly List<Rect> m_clips = new();
 
-    public FlatRenderer(FontSet fonts) => m_fonts = fonts;
+    public FlatRenderer(FontSet fonts, TextureCache textures)
+    {
+        m_fonts = fonts;
+        m_textures = textures;
+    }
 
     public void Draw()
     {
@@ -95,6 +99,4 @@ internal sealed class FlatRenderer : IDisposable
         float x1 = Math.Min(a.XMax, b.XMax), y1 = Math.Min(a.YMax, b.YMax);
         return new Rect(x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
     }
-
-    public void Dispose() => m_textures.Dispose();
 }

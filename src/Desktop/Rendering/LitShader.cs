@@ -40,6 +40,7 @@ uniform vec4 colDiffuse;
 uniform vec3 emission;
 uniform float gloss;
 uniform int unlit;
+uniform int mirrored;
 uniform vec3 viewPos;
 uniform int dirCount;
 uniform vec3 dirDir[3];
@@ -61,7 +62,9 @@ void main()
     if (unlit == 1) { finalColor = vec4(base.rgb + emission, base.a); return; }
     vec3 albedo = toLinear(base.rgb);
     vec3 n = normalize(fragNormal);
-    if (!gl_FrontFacing) n = -n;
+    // Inside faces (seen through an open shape) are lit from their own side; a mirrored object's
+    // triangles turn the other way, which says nothing about their side.
+    if (gl_FrontFacing == (mirrored == 1)) n = -n;
     vec3 v = normalize(viewPos - fragPosition);
     float shininess = mix(6.0, 90.0, gloss);
     float specStrength = 0.04 + 0.5 * gloss;
@@ -102,7 +105,7 @@ void main()
 ";
 
     public readonly Shader Shader;
-    readonly int m_emission, m_gloss, m_unlit, m_viewPos, m_dirCount, m_pointCount, m_ambientSky, m_ambientGround;
+    readonly int m_emission, m_gloss, m_unlit, m_mirrored, m_viewPos, m_dirCount, m_pointCount, m_ambientSky, m_ambientGround;
     readonly int[] m_dirDir = new int[MaxDirectional], m_dirColor = new int[MaxDirectional];
     readonly int[] m_pointPos = new int[MaxPoint], m_pointColor = new int[MaxPoint], m_pointRange = new int[MaxPoint];
 
@@ -112,6 +115,7 @@ void main()
         m_emission = Loc("emission");
         m_gloss = Loc("gloss");
         m_unlit = Loc("unlit");
+        m_mirrored = Loc("mirrored");
         m_viewPos = Loc("viewPos");
         m_dirCount = Loc("dirCount");
         m_pointCount = Loc("pointCount");
@@ -125,8 +129,9 @@ void main()
 
     int Loc(string name) => Raylib.GetShaderLocation(Shader, name);
 
-    public void SetSurface(Vector3 emission, float gloss, bool unlit)
+    public void SetSurface(Vector3 emission, float gloss, bool unlit, bool mirrored)
     {
+        Raylib.SetShaderValue(Shader, m_mirrored, mirrored ? 1 : 0, ShaderUniformDataType.Int);
         Raylib.SetShaderValue(Shader, m_emission, emission, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(Shader, m_gloss, gloss, ShaderUniformDataType.Float);
         Raylib.SetShaderValue(Shader, m_unlit, unlit ? 1 : 0, ShaderUniformDataType.Int);

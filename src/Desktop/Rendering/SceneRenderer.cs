@@ -21,24 +21,30 @@ namespace Desktop;
 internal sealed class SceneRenderer : IDisposable
 {
     static readonly Matrix4x4 s_mirror = Matrix4x4.CreateScale(1, 1, -1);
+    const int CullFront = 0, CullBack = 1;
 
     readonly ShapeMeshes m_meshes;
     readonly LitShader m_shader;
     readonly SceneLights m_lights = new();
     Raylib_cs.Material m_material;
+    readonly TextureCache m_textures;
+    readonly Texture2D m_white;
     readonly List<Camera> m_cameras = new();
     readonly List<(ShapeRenderer Renderer, float Distance)> m_transparent = new();
 
     /// <summary>What the window shows where no camera draws.</summary>
     public static readonly RColor NoCameraBackground = new(38, 36, 44, 255);
 
-    public SceneRenderer()
+    /// <param name="textures">Materials' textures: a material's texture id is an image under assets/.</param>
+    public SceneRenderer(TextureCache textures)
     {
+        m_textures = textures;
         m_meshes = new ShapeMeshes();
         m_shader = new LitShader();
         if (!m_shader.IsValid) Log.Error("The shape shader did not compile; shapes are drawn with the library's default shading.");
         m_material = Raylib.LoadMaterialDefault();
         if (m_shader.IsValid) m_material.Shader = m_shader.Shader;
+        unsafe { m_white = m_material.Maps[(int)MaterialMapIndex.Albedo].Texture; }
     }
 
     public static Vector3 Mirror(Vector3 v) => new(v.X, v.Y, -v.Z);
@@ -76,7 +82,7 @@ internal sealed class SceneRenderer : IDisposable
         finally
         {
             Rlgl.Viewport(0, 0, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
-            Rlgl.EnableBackfaceCulling();
+            Rlgl.SetCullFace(CullBack);
         }
     }
 
@@ -174,13 +180,14 @@ internal sealed class SceneRenderer : IDisposable
 
         var m = r.Material;
         m_material.Maps[(int)MaterialMapIndex.Albedo].Color = ToRaylib(m.Color);
+        m_material.Maps[(int)MaterialMapIndex.Albedo].Texture = m.Texture != null && m_textures.TryGet(m.Texture, out var tex) ? tex : m_white;
         var e = m.Emission;
-        m_shader.SetSurface(new Vector3(e.R, e.G, e.B) * e.A, Math.Clamp(m.Gloss, 0f, 1f), m.Unlit);
-
+        // A mirroring scale turns the triangles' winding: cull the other side for it.
         bool mirrored = world.GetDeterminant() < 0;
-        if (mirrored) Rlgl.DisableBackfaceCulling();
+        m_shader.SetSurface(new Vector3(e.R, e.G, e.B) * e.A, Math.Clamp(m.Gloss, 0f, 1f), m.Unlit, mirrored);
+        if (mirrored) Rlgl.SetCullFace(CullFront);
         Raylib.DrawMesh(mesh, m_material, Matrix4x4.Transpose(model));
-        if (mirrored) Rlgl.EnableBackfaceCulling();
+        if (mirrored) Rlgl.SetCullFace(CullBack);
     }
 
     public static RColor ToRaylib(EColor c)
