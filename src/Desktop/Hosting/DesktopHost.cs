@@ -21,6 +21,7 @@ internal sealed class DesktopHost
     readonly string[] m_arguments;
     ScriptedInput m_script;
     int m_firstScene;
+    string m_dataPath;
 
     readonly Stopwatch m_realtime = new();
     FixedStepWallClock m_fixedClock;
@@ -54,6 +55,12 @@ internal sealed class DesktopHost
             try { m_script = ScriptedInput.Parse(File.ReadAllText(m_options.InputFile)); }
             catch (FormatException e) { return e.Message; }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return "the input script can't be read: " + e.Message; }
+        }
+        m_dataPath = App.ResolveDataPath(m_options.DataDir);
+        try { Directory.CreateDirectory(Path.GetFullPath(m_dataPath)); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            return "the data folder '" + m_dataPath + "' can't be made: " + e.Message;
         }
         GameScenes.RegisterAll();
         string name = m_options.Scene ?? GameScenes.FirstScene;
@@ -117,7 +124,7 @@ internal sealed class DesktopHost
         m_realtime.Start();
         EngineLoop.ResetAll(m_options.FixedDeltaTime ? null : () => (float)m_realtime.Elapsed.TotalSeconds);
         App.Platform = RuntimePlatform.Desktop;
-        App.SetDataPath(App.ResolveDataPath(m_options.DataDir));
+        App.SetDataPath(m_dataPath);
         if (m_options.FixedDeltaTime) WallClock.Current = m_fixedClock = new FixedStepWallClock(DateTime.Now);
         else WallClock.Current = new SystemWallClock();
         Input.Source = new WindowInput(m_script);

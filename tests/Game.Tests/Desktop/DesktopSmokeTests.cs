@@ -52,11 +52,19 @@ public sealed class DesktopSmokeTests : IDisposable
         AssertDrawn(last);
     }
 
-    [Fact]
-    public void A_bad_command_line_is_refused_with_usage_before_any_window_opens()
+    [Theory]
+    [InlineData("unknown option", "--no-such-option")]
+    [InlineData("--frames", "--frames", "soon")]
+    [InlineData("input script line 2", "--input", "{dir}/bad-script.txt")]
+    [InlineData("can't be read", "--input", "{dir}/no-such-script.txt")]
+    [InlineData("no scene 'Moon'", "--scene", "Moon")]
+    [InlineData("data folder", "--data", "/proc/no/such/folder")]
+    public void A_bad_command_line_is_refused_before_any_window_opens(string expected, params string[] args)
     {
-        var (code, _, errors) = DesktopProcess.Run(m_dir, Timeout, "--no-such-option");
+        File.WriteAllText(Path.Combine(m_dir, "bad-script.txt"), "at 1 tap 10 10\nat 2 fly away\n");
+        var real = args.Select(a => a.Replace("{dir}", m_dir)).ToArray();
+        var (code, _, errors) = DesktopProcess.Run(m_dir, Timeout, real);
         Assert.Equal(2, code);
-        Assert.Contains("Usage:", errors);
+        Assert.Contains(expected, errors);
     }
 }
