@@ -17,19 +17,28 @@ public partial class InitController : Behaviour
     public SqliteDatabase BaseDB;
     public SqliteDatabase PetDB;
 
-    internal static void ResetForNewRun() => s_singleton = null;
+    internal static void ResetForNewRun()
+    {
+        s_singleton = null;
+        s_inited = false;
+        ResetStartupSteps();
+    }
 
     protected override void Awake()
     {
-        if (s_singleton != null && s_singleton != this)
+        if (s_inited || (s_singleton != null && s_singleton != this))
         {
-            // A second start-up object (a scene loaded again) goes away with its whole object.
+            // A second start-up object (a scene loaded again) goes away with its whole object,
+            // without touching the data model.
+            m_isDuplicate = true;
             Destroy(SceneObject);
             return;
         }
         s_singleton = this;
         KeepAcrossLoads(SceneObject);
+        Enabled = true;
         OpenDatabases();
+        if (RunInitOnCreate) Init();
     }
 
     /// <summary>Opens the connections that are not set yet.</summary>
