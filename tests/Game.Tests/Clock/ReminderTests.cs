@@ -53,9 +53,10 @@ public class ReminderTests
     }
 
     [Fact]
-    public void Each_running_upgrade_gets_its_reminder_and_resuming_cancels_every_one()
+    public void Each_running_upgrade_gets_its_reminder_and_resuming_cancels_every_one_and_resets_the_girl()
     {
         using var t = new ClockTestHost(Evening);
+        var girl = new SceneObject("Girl").AddComponent<GLIptController>();
         DALPetInfo.SetPetName("Lumi");
         Assert.True(ItemUpgradeController.AddUpgradingItem("I_sofa_velvet", 90));
 
@@ -71,9 +72,11 @@ public class ReminderTests
         t.Host.Pause();
         Assert.Equal(2, t.Reminders.Pending.Count);
 
+        Assert.Equal(0, girl.Resets);
         t.Host.Resume();
         Assert.Empty(t.Reminders.Pending);
         Assert.True(t.Reminders.CancelAllCalls >= 1);
+        Assert.Equal(1, girl.Resets); // the girl's driver starts her afresh
     }
 
     [Fact]
