@@ -44,7 +44,7 @@ public class ReminderTests
 
         var (n, scheduled) = Assert.Single(t.Reminders.Sent);
         Assert.Equal(TimeSpan.FromSeconds(seconds), n.Delay);
-        Assert.Equal(ReminderTerms.English(term), n.Text);
+        Assert.Equal(ReminderTerms.Translate(term), n.Text);
         Assert.Equal("Mirelle", n.Title);
         Assert.Equal(new Color(0f, 0.6f, 1f, 1f), n.SmallIconColor);
         Assert.Equal(NotificationIcon.Message, n.SmallIcon);
@@ -64,7 +64,7 @@ public class ReminderTests
         Assert.Equal(2, t.Reminders.Pending.Count);
         var upgrade = t.Reminders.Sent[1].Notification;
         Assert.Equal(TimeSpan.FromSeconds(90), upgrade.Delay);
-        Assert.Equal(DALPetItem.GetObjById("I_sofa_velvet").GetItemName() + " upgrade finished!", upgrade.Text);
+        Assert.Equal(DALPetItem.GetObjById("I_sofa_velvet").GetItemName() + " " + ReminderTerms.Translate(ReminderTerms.Upgraded), upgrade.Text);
         Assert.All(t.Reminders.Sent, s => Assert.Equal("Lumi", s.Notification.Title));
 
         // The window minimised and then closed: the second pause replaces the reminders.

@@ -1,9 +1,9 @@
 namespace Controller;
 
 /// <summary>
-/// The texts of the reminders by term. Until the game has a translation table of its own these
-/// are the English texts; a table installs itself through <see cref="Lookup"/> (a null answer
-/// means the term has no translation).
+/// The texts of the reminders by term: the game's term table first, these English texts when the
+/// table lacks a term. Tests may put another source in <see cref="Lookup"/> (a null answer means
+/// the term has no translation).
 /// </summary>
 public static class ReminderTerms
 {
@@ -20,8 +20,11 @@ public static class ReminderTerms
         [Upgraded] = "upgrade finished!",
     };
 
-    /// <summary>The translation source; the built-in English texts unless a table replaces it.</summary>
-    public static Func<string, string> Lookup = English;
+    /// <summary>The translation source.</summary>
+    public static Func<string, string> Lookup = FromTermTable;
+
+    public static string FromTermTable(string term) =>
+        term != null && Engine.Localization.TryGet(term, out var text) ? text : English(term);
 
     public static string English(string term) => term != null && s_english.TryGetValue(term, out var t) ? t : null;
 
@@ -32,5 +35,5 @@ public static class ReminderTerms
         catch (Exception e) { Engine.Log.Exception(e); return null; }
     }
 
-    internal static void ResetForNewRun() => Lookup = English;
+    internal static void ResetForNewRun() => Lookup = FromTermTable;
 }
