@@ -13,7 +13,8 @@ internal sealed class DesktopHost
 {
     public const int DefaultWidth = 540, DefaultHeight = 960;
     public const string Title = "Mirelle";
-    const float FixedFrameTime = 1f / 60f;
+    const int FramesPerSecond = 60, AwayFramesPerSecond = 10;
+    const float FixedFrameTime = 1f / FramesPerSecond;
     /// <summary>A window unfocused this long (real seconds) counts as put away.</summary>
     const double UnfocusedPauseSeconds = 5.0;
 
@@ -96,7 +97,7 @@ internal sealed class DesktopHost
         {
             // Escape is the phone's back key here; it must not close the window.
             Raylib.SetExitKey(KeyboardKey.Null);
-            Raylib.SetTargetFPS(60);
+            Raylib.SetTargetFPS(FramesPerSecond);
             Raylib.SetWindowMinSize(160, 160);
             StartEngine();
             try { Loop(); }
@@ -253,6 +254,8 @@ internal sealed class DesktopHost
         if (away != m_paused)
         {
             m_paused = away;
+            // Put away, the window only keeps its picture: a few redraws a second are plenty.
+            Raylib.SetTargetFPS(away ? AwayFramesPerSecond : FramesPerSecond);
             EngineLoop.SendPause(away);
         }
         return m_paused;
