@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime.InteropServices;
 using Engine;
 using Game.Scenes;
 using Raylib_cs;
@@ -36,6 +37,8 @@ internal sealed class DesktopHost
     bool m_everFocused;
     double m_unfocusedSince = -1;
     bool m_endRequested;
+    // Set from a signal handler's thread; the frame loop reads it.
+    volatile bool m_closeSignalled;
     bool m_lastFrameCaptured;
     ScreenOrientation m_lastOrientation;
 
@@ -99,6 +102,11 @@ internal sealed class DesktopHost
             Raylib.SetExitKey(KeyboardKey.Null);
             Raylib.SetTargetFPS(FramesPerSecond);
             Raylib.SetWindowMinSize(160, 160);
+            // Logging out or stopping the process (SIGTERM, SIGHUP, Ctrl+C) closes the window the normal way,
+            // so the game is paused and quit and saves, instead of being cut off.
+            using var term = PosixSignalRegistration.Create(PosixSignal.SIGTERM, OnCloseSignal);
+            using var hup = PosixSignalRegistration.Create(PosixSignal.SIGHUP, OnCloseSignal);
+            using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, OnCloseSignal);
             StartEngine();
             try { Loop(); }
             catch (Exception e)
@@ -118,6 +126,14 @@ internal sealed class DesktopHost
             m_fonts?.Dispose();
             Raylib.CloseWindow();
         }
+    }
+
+    void OnCloseSignal(PosixSignalContext context)
+    {
+        // A second signal (the first one not heeded) ends the process at once.
+        if (m_closeSignalled) return;
+        context.Cancel = true;
+        m_closeSignalled = true;
     }
 
     void StartEngine()
@@ -154,7 +170,7 @@ internal sealed class DesktopHost
     {
         while (true)
         {
-            if (Raylib.WindowShouldClose())
+            if (Raylib.WindowShouldClose() || m_closeSignalled)
             {
                 CaptureFinalFrame();
                 return;
