@@ -195,10 +195,11 @@ internal sealed class DesktopHost
         }
     }
 
+    /// <summary>The 3D scene, then the flat layers, then the plugins' overlays; a part that fails doesn't hide the others.</summary>
     void DrawAll()
     {
-        m_scene.Draw();
-        m_flat.Draw();
+        try { m_scene.Draw(); } catch (Exception e) { Log.Exception(e); }
+        try { m_flat.Draw(); } catch (Exception e) { Log.Exception(e); }
         m_plugins.Draw();
     }
 
