@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime.InteropServices;
 using Engine;
 using Game.Scenes;
 using Raylib_cs;
@@ -13,7 +14,8 @@ internal sealed class DesktopHost
 {
     public const int DefaultWidth = 540, DefaultHeight = 960;
     public const string Title = "Mirelle";
-    const float FixedFrameTime = 1f / 60f;
+    const int FramesPerSecond = 60, AwayFramesPerSecond = 10;
+    const float FixedFrameTime = 1f / FramesPerSecond;
     /// <summary>A window unfocused this long (real seconds) counts as put away.</summary>
     const double UnfocusedPauseSeconds = 5.0;
 
@@ -35,6 +37,8 @@ internal sealed class DesktopHost
     bool m_everFocused;
     double m_unfocusedSince = -1;
     bool m_endRequested;
+    // Set from a signal handler's thread; the frame loop reads it.
+    volatile bool m_closeSignalled;
     bool m_lastFrameCaptured;
     ScreenOrientation m_lastOrientation;
 
@@ -96,8 +100,13 @@ internal sealed class DesktopHost
         {
             // Escape is the phone's back key here; it must not close the window.
             Raylib.SetExitKey(KeyboardKey.Null);
-            Raylib.SetTargetFPS(60);
+            Raylib.SetTargetFPS(FramesPerSecond);
             Raylib.SetWindowMinSize(160, 160);
+            // Logging out or stopping the process (SIGTERM, SIGHUP, Ctrl+C) closes the window the normal way,
+            // so the game is paused and quit and saves, instead of being cut off.
+            using var term = PosixSignalRegistration.Create(PosixSignal.SIGTERM, OnCloseSignal);
+            using var hup = PosixSignalRegistration.Create(PosixSignal.SIGHUP, OnCloseSignal);
+            using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, OnCloseSignal);
             StartEngine();
             try { Loop(); }
             catch (Exception e)
@@ -117,6 +126,14 @@ internal sealed class DesktopHost
             m_fonts?.Dispose();
             Raylib.CloseWindow();
         }
+    }
+
+    void OnCloseSignal(PosixSignalContext context)
+    {
+        // A second signal (the first one not heeded) ends the process at once.
+        if (m_closeSignalled) return;
+        context.Cancel = true;
+        m_closeSignalled = true;
     }
 
     void StartEngine()
@@ -153,7 +170,7 @@ internal sealed class DesktopHost
     {
         while (true)
         {
-            if (Raylib.WindowShouldClose())
+            if (Raylib.WindowShouldClose() || m_closeSignalled)
             {
                 CaptureFinalFrame();
                 return;
@@ -178,10 +195,11 @@ internal sealed class DesktopHost
         }
     }
 
+    /// <summary>The 3D scene, then the flat layers, then the plugins' overlays; a part that fails doesn't hide the others.</summary>
     void DrawAll()
     {
-        m_scene.Draw();
-        m_flat.Draw();
+        try { m_scene.Draw(); } catch (Exception e) { Log.Exception(e); }
+        try { m_flat.Draw(); } catch (Exception e) { Log.Exception(e); }
         m_plugins.Draw();
     }
 
@@ -253,6 +271,8 @@ internal sealed class DesktopHost
         if (away != m_paused)
         {
             m_paused = away;
+            // Put away, the window only keeps its picture: a few redraws a second are plenty.
+            Raylib.SetTargetFPS(away ? AwayFramesPerSecond : FramesPerSecond);
             EngineLoop.SendPause(away);
         }
         return m_paused;

@@ -125,6 +125,8 @@ internal sealed class FontSet : ITextMeasurer, IDisposable
     void Layout(string text, float fontSize, float wrapWidth)
     {
         m_lines.Clear();
+        // A little slack: text measured at one size and drawn at a scaled one must not wrap on rounding.
+        if (!float.IsInfinity(wrapWidth)) wrapWidth = wrapWidth * 1.01f + 1f;
         var face = FaceFor(fontSize);
         float scale = fontSize / face.BaseSize;
         int lineStart = 0;

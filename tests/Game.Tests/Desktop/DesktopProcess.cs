@@ -7,7 +7,11 @@ internal static class DesktopProcess
 {
     public static string HostDll => Path.Combine(AppContext.BaseDirectory, "Mirelle.dll");
 
-    public static (int ExitCode, string Output, string Errors) Run(string workingDir, TimeSpan timeout, params string[] args)
+    public static (int ExitCode, string Output, string Errors) Run(string workingDir, TimeSpan timeout, params string[] args) =>
+        Run(workingDir, timeout, null, args);
+
+    /// <summary>Runs the host; <paramref name="whileRunning"/> (given the process) runs once it has started.</summary>
+    public static (int ExitCode, string Output, string Errors) Run(string workingDir, TimeSpan timeout, Action<Process> whileRunning, params string[] args)
     {
         string dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH");
         if (string.IsNullOrEmpty(dotnet) || !File.Exists(dotnet))
@@ -30,6 +34,7 @@ internal static class DesktopProcess
         p.StandardInput.Close();
         var stdout = p.StandardOutput.ReadToEndAsync();
         var stderr = p.StandardError.ReadToEndAsync();
+        whileRunning?.Invoke(p);
         if (!p.WaitForExit(timeout))
         {
             try { p.Kill(entireProcessTree: true); } catch (InvalidOperationException) { }

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Xunit;
 
 namespace Game.Tests.Desktop;
@@ -49,6 +50,25 @@ public sealed class DesktopSmokeTests : IDisposable
             "--screenshot", last, "--data", Path.Combine(m_dir, "data"));
         Assert.True(code == 0, "exit code " + code + "; stderr: " + errors);
         AssertDrawn(Path.Combine(m_dir, "shots", "early.png"));
+        AssertDrawn(last);
+    }
+
+    [DisplayFact]
+    public void A_termination_signal_closes_the_window_the_normal_way()
+    {
+        string script = Path.Combine(m_dir, "ready.txt");
+        File.WriteAllText(script, "at 5 screenshot ready.png\n");
+        string last = Path.Combine(m_dir, "closed.png");
+        var (code, _, errors) = DesktopProcess.Run(m_dir, Timeout, p =>
+        {
+            var ready = Path.Combine(m_dir, "ready.png");
+            var until = DateTime.UtcNow + TimeSpan.FromSeconds(60);
+            while (!File.Exists(ready) && !p.HasExited && DateTime.UtcNow < until) Thread.Sleep(50);
+            Assert.True(File.Exists(ready), "the host never reached frame 5");
+            using var kill = Process.Start(new ProcessStartInfo("kill", "-TERM " + p.Id) { UseShellExecute = false })!;
+            kill.WaitForExit();
+        }, "--input", script, "--screenshot", last, "--data", Path.Combine(m_dir, "data"));
+        Assert.True(code == 0, "exit code " + code + "; stderr: " + errors);
         AssertDrawn(last);
     }
 
