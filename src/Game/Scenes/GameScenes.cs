@@ -1,4 +1,5 @@
 using Engine;
+using Game.Scenes.Rooms;
 
 namespace Game.Scenes;
 
@@ -8,8 +9,8 @@ namespace Game.Scenes;
 /// </summary>
 public static class GameScenes
 {
-    /// <summary>The scene a fresh process opens first.</summary>
-    public static string FirstScene => SceneNames.LivingRoom;
+    /// <summary>The scene a fresh process opens first (build index 0): permissions, then the loading scene.</summary>
+    public static string FirstScene => SceneNames.Start;
 
     /// <summary>The six rooms of her home.</summary>
     public static readonly string[] RoomScenes =
@@ -21,11 +22,13 @@ public static class GameScenes
     public static void RegisterAll()
     {
         SceneRegistry.Clear();
-        SceneRegistry.Add(SceneNames.LivingRoom, LivingRoomScene.Build);
-        SceneRegistry.Add(SceneNames.DiningRoom, DiningRoomScene.Build);
-        SceneRegistry.Add(SceneNames.BedRoom, BedRoomScene.Build);
-        SceneRegistry.Add(SceneNames.MakeUpRoom, MakeUpRoomScene.Build);
-        SceneRegistry.Add(SceneNames.CloakRoom, CloakRoomScene.Build);
-        SceneRegistry.Add(SceneNames.Bathroom, BathroomScene.Build);
+        SceneRegistry.Add(SceneNames.Start, StartScene.Build);        // build index 0
+        SceneRegistry.Add(SceneNames.Loading, LoadingScene.Build);    // build index 1
+        SceneRegistry.Add(SceneNames.LivingRoom, RoomGameplay.Scene(SceneNames.LivingRoom, LivingRoomScene.Build));
+        SceneRegistry.Add(SceneNames.DiningRoom, RoomGameplay.Scene(SceneNames.DiningRoom, DiningRoomScene.Build));
+        SceneRegistry.Add(SceneNames.BedRoom, RoomGameplay.Scene(SceneNames.BedRoom, BedRoomScene.Build));
+        SceneRegistry.Add(SceneNames.MakeUpRoom, RoomGameplay.Scene(SceneNames.MakeUpRoom, MakeUpRoomScene.Build));
+        SceneRegistry.Add(SceneNames.CloakRoom, RoomGameplay.Scene(SceneNames.CloakRoom, CloakRoomScene.Build));
+        SceneRegistry.Add(SceneNames.Bathroom, RoomGameplay.Scene(SceneNames.Bathroom, BathroomScene.Build));
     }
 }

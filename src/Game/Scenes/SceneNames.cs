@@ -3,6 +3,8 @@ namespace Game.Scenes;
 /// <summary>The names of the scenes the game's code refers to.</summary>
 public static class SceneNames
 {
+    public const string Start = "Start_Scene";
+    public const string Loading = "Loading_Scene";
     public const string LivingRoom = "LivingRoom_Scene";
     public const string DiningRoom = "DiningRoom_Scene";
     public const string BedRoom = "BedRoom_Scene";

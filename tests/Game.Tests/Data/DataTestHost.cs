@@ -29,6 +29,8 @@ public sealed class DataTestHost : IDisposable
         var go = new SceneObject("InitController");
         go.AddComponent<InitController>(c =>
         {
+            // These tests drive the data classes themselves: the connections only, no start-up run.
+            c.RunInitOnCreate = false;
             if (m_configDbOverride != null) c.BaseDB = SqliteDatabase.OpenReadOnly(m_configDbOverride);
         });
     }

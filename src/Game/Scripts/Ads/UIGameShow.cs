@@ -117,6 +117,14 @@ public class UIGameShow : Behaviour
         }
     }
 
+    // A card that is a panel of its own carries its picture and text along with its depth.
+    static void SetDepth(SpriteWidget card, int depth)
+    {
+        card.Depth = depth;
+        var panel = card.GetComponent<WidgetPanel>();
+        if (panel != null) panel.Depth = depth;
+    }
+
     int CardCount => sprite_bg?.Length ?? 0;
 
     /// <summary>The current card slides in from the side (nearer for the first three cards) above the others.</summary>
@@ -130,7 +138,7 @@ public class UIGameShow : Behaviour
             if (card == null) continue;
             if (i == current_tag)
             {
-                card.Depth = currentDepth;
+                SetDepth(card, currentDepth);
                 var tween = card.GetComponent<PositionTween>();
                 if (tween == null) continue;
                 tween.Enabled = true;
@@ -138,7 +146,7 @@ public class UIGameShow : Behaviour
                 tween.From = new Vector3(current_tag < 3 ? nearStart : farStart, 0, 0);
                 tween.PlayForward();
             }
-            else card.Depth = currentDepth - 1;
+            else SetDepth(card, currentDepth - 1);
         }
         if (sprite_down_point == null || down_point == null || down_point.Length < 2) return;
         for (int i = 0; i < sprite_down_point.Length; i++)

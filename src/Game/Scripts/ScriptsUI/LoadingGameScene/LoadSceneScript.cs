@@ -90,7 +90,7 @@ public class LoadSceneScript : Behaviour
         {
             if (!loaded)
             {
-                if (_asyncOperation.Progress < 0.9f) _fillTarget = _asyncOperation.Progress;
+                if (!IsReady(_asyncOperation)) _fillTarget = _asyncOperation.Progress;
                 else { _fillTarget = 1f; loaded = true; }
             }
             if (loaded && LoadingProgressBar != null && LoadingProgressBar.Value == _fillTarget)
@@ -103,6 +103,12 @@ public class LoadSceneScript : Behaviour
             yield return null;
         }
     }
+
+    /// <summary>
+    /// A held-back load stops at a progress of 0.9; the engine's figure may fall a rounding step short
+    /// of it, which must not keep the game waiting for ever.
+    /// </summary>
+    public static bool IsReady(SceneLoadOperation op) => op.Progress >= 0.9f - 1e-4f;
 
     /// <summary>Sets the bar on this script's own object.</summary>
     public void SetLoadingPercentage(float value)

@@ -39,7 +39,7 @@ public class LoadingGameScene : Behaviour
         SetLoadingPercentage(shown);
         while (shown < 1f)
         {
-            target = op.Progress < 0.9f ? op.Progress : 1f;
+            target = LoadSceneScript.IsReady(op) ? 1f : op.Progress;
             if (shown < target)
             {
                 shown += Step;

@@ -1,0 +1,68 @@
+using System.Numerics;
+using Charactor;
+using Controller;
+using Engine;
+using Game.TalkingSystem;
+using Misc;
+using ScriptsUI;
+
+namespace Game.Scenes.Rooms;
+
+/// <summary>
+/// What makes a built room playable: the start-up object (when the run starts in a room), the girl's
+/// animation, touch and talk-back, her driver, the doors as hot spots, the room's resume record, its
+/// fade, its banner, the message line, the room gift and the widgets over the view.
+/// </summary>
+public static class RoomGameplay
+{
+    /// <summary>Builds a room scene with its gameplay.</summary>
+    public static Action Scene(string sceneName, Action buildRoom) => () =>
+    {
+        // Before anything in the room may use the data model.
+        StartupObject.Ensure();
+        buildRoom();
+        Add(sceneName);
+    };
+
+    public static void Add(string sceneName)
+    {
+        var girl = SceneObject.Find(GirlBones.Root);
+        if (girl != null)
+        {
+            GirlAnimationSetup.Attach(girl, sceneName);
+            LateBound.CallStatic("Charactor.GirlTouchSetup", "Attach", girl);
+        }
+        TalkBackSetup.Attach();
+        var driver = new SceneObject("GLIptController");
+        LateBound.AddComponent(driver, "GLIptController");
+
+        new SceneObject("SaveGameInfor").AddComponent<SaveGameInfor>();
+        new SceneObject("FadeIn").AddComponent<FadeIn>(f => { f.Duration = 1f; f.BaseColor = Color.Hex("#FFF4F6"); });
+        AddDoorHotSpots();
+
+        // The room's banner: top of the screen (the ad service shows it when the scene starts).
+        new SceneObject("AdsControl").AddComponent<AdsControl>(a => { a.is_Banner = true; a.bannerAnchor = BannerAnchor.UpperCenter; });
+        LateBound.CallStatic("Misc.MessageBannerSetup", "Build", (Transform)null);
+        RoomOverlay.Build();
+    }
+
+    /// <summary>Each "Door_Room" on a wall gets a collider and a scene changer for the hot spot "hs_room".</summary>
+    public static void AddDoorHotSpots()
+    {
+        foreach (var t in SceneObject.FindAll<Transform>())
+        {
+            var door = t.SceneObject;
+            if (!door.Name.StartsWith("Door_", StringComparison.Ordinal) || t.Parent?.SceneObject.Name.StartsWith("Wall_", StringComparison.Ordinal) != true) continue;
+            string room = door.Name["Door_".Length..];
+            if (door.GetComponent<Collider>() == null)
+                door.AddComponent<BoxCollider>(c => { c.Center = new Vector3(0, DoorHeight * 0.5f, -0.06f); c.Size = new Vector3(0.95f, DoorHeight, 0.14f); });
+            if (door.GetComponent<SceneChangerBehaviourScript>() == null)
+                door.AddComponent<SceneChangerBehaviourScript>(s => { s._IsHotSpot = true; s._HotSpotName = HotSpotOf(room); });
+        }
+    }
+
+    const float DoorHeight = 2.15f;
+
+    /// <summary>The hot-spot name of a room's door ("DiningRoom" → "hs_diningroom").</summary>
+    public static string HotSpotOf(string room) => "hs_" + room.ToLowerInvariant();
+}

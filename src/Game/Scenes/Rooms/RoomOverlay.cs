@@ -1,0 +1,155 @@
+using System.Numerics;
+using Engine;
+using Engine.Widgets;
+
+namespace Game.Scenes.Rooms;
+
+/// <summary>
+/// The widgets every room shows over the 3D view: the stand-in HUD in the top-left corner, two round
+/// buttons (game carousel, more apps) in the top-right one, the carousel (closed) and the more-apps
+/// list (below the screen).
+/// </summary>
+public static class RoomOverlay
+{
+    static readonly Color Ink = Color.Hex("#6E4A40");
+
+    public static WidgetRoot Build()
+    {
+        var root = WidgetFactory.Root("Room UI Root");
+        var t = root.Transform;
+        var topLeft = Corner(t, "TopLeft", AnchorSide.TopLeft);
+        var topRight = Corner(t, "TopRight", AnchorSide.TopRight);
+        BuildHud(topLeft);
+        BuildCornerButtons(topRight, out var gamesButton, out var moreButton);
+        var carousel = BuildCarousel(t);
+        var list = BuildMoreApps(t);
+        gamesButton.AddListener(_ => carousel.Show());
+        moreButton.AddListener(_ => list.showMoreAppPanel());
+        return root;
+    }
+
+    static Transform Corner(Transform parent, string name, AnchorSide side)
+    {
+        var o = WidgetFactory.Child(parent, name);
+        o.AddComponent<ScreenAnchor>(a => a.Side = side);
+        return o.Transform;
+    }
+
+    // ---- stand-in HUD ----
+
+    static void BuildHud(Transform corner)
+    {
+        var card = WidgetFactory.Sprite(corner, "StandInHud", "rounded_white", 300, 170, new Vector2(160, -200), 10, SpriteDrawMode.Sliced);
+        card.Color = Color.White with { A = 0.82f };
+        WidgetFactory.Sprite(card.Transform, "CoinIcon", "coin", 44, 44, new Vector2(-110, 52), 11);
+        var coins = WidgetFactory.Label(card.Transform, "Coins", "0", 30, 200, 44, new Vector2(10, 52), 11, Ink);
+        coins.Alignment = TextAlign.Left;
+        var statuses = WidgetFactory.Label(card.Transform, "Statuses", "", 20, 276, 100, new Vector2(0, -22), 11, Ink);
+        statuses.Alignment = TextAlign.Left;
+        card.SceneObject.AddComponent<StandInHud>(h => { h.Coins = coins; h.Statuses = statuses; });
+    }
+
+    static void BuildCornerButtons(Transform corner, out ButtonWidget games, out ButtonWidget more)
+    {
+        games = RoundButton(corner, "Button_Games", "room_games", new Vector2(-70, -200));
+        more = RoundButton(corner, "Button_MoreApps", "more_apps", new Vector2(-70, -300));
+    }
+
+    static ButtonWidget RoundButton(Transform parent, string name, string icon, Vector2 at)
+    {
+        var b = WidgetFactory.Button(parent, name, "round_white", 84, 84, at, 10);
+        WidgetFactory.Sprite(b.Transform, "Icon", icon, 60, 60, Vector2.Zero, 11);
+        return b;
+    }
+
+    // ---- game carousel ----
+
+    static UIGameShow BuildCarousel(Transform t)
+    {
+        var apps = SiblingApps.Load();
+        var holder = WidgetFactory.Child(t, "UIGameShow");
+        var panel = WidgetFactory.Panel(holder.Transform, "GameShowPanel", 30);
+        var dim = WidgetFactory.Sprite(panel.Transform, "Dim", "white", 3000, 3000, Vector2.Zero, 30);
+        dim.Color = new Color(0.2f, 0.12f, 0.15f, 0.45f);
+        dim.SceneObject.AddComponent<WidgetCollider>();
+        var frame = WidgetFactory.Sprite(panel.Transform, "Frame", "panel_bg", 600, 720, new Vector2(0, 20), 31, SpriteDrawMode.Sliced);
+        WidgetFactory.Label(frame.Transform, "Title", Engine.Localization.Get("carousel_title"), 44, 520, 60, new Vector2(0, 300), 70, Ink);
+
+        // The cards clip to their window so a sliding card comes in from behind the frame's edge.
+        var window = WidgetFactory.Panel(frame.Transform, "Cards", 32, new Vector2(0, 30));
+        window.Clipping = PanelClipping.Clip;
+        window.ClipRegion = new Vector4(0, 0, 480, 400);
+        var cards = new List<SpriteWidget>();
+        for (int i = 0; i < apps.Carousel.Count; i++)
+        {
+            var app = apps.Carousel[i];
+            var card = WidgetFactory.Sprite(window.Transform, "Card" + i, "panel_inner", 440, 380, Vector2.Zero, 39, SpriteDrawMode.Sliced);
+            card.Color = CardTint(i);
+            // Each card is a panel of its own, so its picture and name stack with it (the carousel sets its depth).
+            card.SceneObject.AddComponent<WidgetPanel>(p => p.Depth = 39);
+            WidgetFactory.Sprite(card.Transform, "Picture", app.Picture, 200, 200, new Vector2(0, 40), 100);
+            WidgetFactory.Label(card.Transform, "Name", app.Title, 36, 400, 50, new Vector2(0, -120), 100, Ink);
+            card.SceneObject.AddComponent<PositionTween>(p => { p.From = new Vector3(800, 0, 0); p.To = Vector3.Zero; p.Duration = 0.35f; p.Method = TweenEasing.EaseOut; p.Enabled = false; });
+            cards.Add(card);
+        }
+        var dots = new List<SpriteWidget>();
+        float dotStart = -(apps.Carousel.Count - 1) * 20f;
+        for (int i = 0; i < apps.Carousel.Count; i++)
+            dots.Add(WidgetFactory.Sprite(frame.Transform, "Dot" + i, "dot_off", 24, 24, new Vector2(dotStart + i * 40f, -200), 70));
+
+        var show = holder.AddComponent<UIGameShow>(g =>
+        {
+            g.obj = panel.SceneObject;
+            g.packageNames = apps.Carousel.Select(a => a.Package).ToArray();
+            g.sprite_bg = cards.ToArray();
+            g.sprite_down_point = dots.ToArray();
+        });
+        WidgetFactory.Button(frame.Transform, "Left", "arrow_left", 80, 80, new Vector2(-255, 30), 70, onClick: _ => show.Left());
+        WidgetFactory.Button(frame.Transform, "Right", "arrow_right", 80, 80, new Vector2(255, 30), 70, onClick: _ => show.Right());
+        WidgetFactory.Button(frame.Transform, "DownLoad", "button_green", 260, 84, new Vector2(0, -280), 70, Engine.Localization.Get("carousel_download"), _ => show.DownLoad());
+        WidgetFactory.Button(frame.Transform, "Close", "close", 72, 72, new Vector2(270, 330), 71, onClick: _ => show.Close());
+        panel.SceneObject.SetActive(false);
+        return show;
+    }
+
+    static Color CardTint(int i) => (i % 4) switch
+    {
+        0 => Color.Hex("#FFE4EC"),
+        1 => Color.Hex("#E3F2FD"),
+        2 => Color.Hex("#FFF5D6"),
+        _ => Color.Hex("#E6F5E9"),
+    };
+
+    // ---- more-apps list ----
+
+    static MoreApp BuildMoreApps(Transform t)
+    {
+        var apps = SiblingApps.Load();
+        var panel = WidgetFactory.Panel(t, "MoreAppPanel", 40, new Vector2(0, -1400));
+        var sheet = WidgetFactory.Sprite(panel.Transform, "Sheet", "panel_bg", 660, 820, new Vector2(0, -150), 40, SpriteDrawMode.Sliced);
+        sheet.SceneObject.AddComponent<WidgetCollider>();
+        WidgetFactory.Label(sheet.Transform, "Title", Engine.Localization.Get("moreapps_title"), 44, 520, 60, new Vector2(0, 350), 42, Ink);
+        var grid = WidgetFactory.Child(sheet.Transform, "List", new Vector2(0, 270)).AddComponent<GridLayout>(g =>
+        {
+            g.Arrangement = GridArrangement.Vertical; g.CellWidth = 600; g.CellHeight = 120; g.Pivot = new Vector2(0.5f, 1f);
+        });
+
+        // The row template: icon, name and install button; kept inactive, copied once per app.
+        var row = WidgetFactory.Sprite(panel.Transform, "RowTemplate", "panel_inner", 580, 108, Vector2.Zero, 41, SpriteDrawMode.Sliced);
+        var icon = WidgetFactory.Sprite(row.Transform, "Icon", "white", 80, 80, new Vector2(-230, 0), 42);
+        var label = WidgetFactory.Label(row.Transform, "AppName", "", 30, 280, 50, new Vector2(-40, 0), 42, Ink);
+        label.Alignment = TextAlign.Left;
+        var install = WidgetFactory.Button(row.Transform, "Install", "button_green", 170, 72, new Vector2(185, 0), 42, Engine.Localization.Get("moreapps_install"));
+        row.SceneObject.AddComponent<ListItem>(li => { li.icon = icon; li.appLabel = label; li.installbutton = install.SceneObject; });
+        row.SceneObject.SetActive(false);
+
+        var list = panel.SceneObject.AddComponent<MoreApp>(m =>
+        {
+            m.loadpath = apps.MoreAppsFolder;
+            m.itemPrefab = row.SceneObject;
+            m.listview = grid;
+        });
+        WidgetFactory.Button(sheet.Transform, "Close", "close", 72, 72, new Vector2(290, 370), 43, onClick: _ => list.closeMoreAppPanel());
+        return list;
+    }
+}
