@@ -1,0 +1,98 @@
+using Controller;
+using DAL;
+using Engine;
+using Engine.Services;
+using Game.Scenes;
+using Xunit;
+
+namespace Game.Tests.Startup;
+
+public class RoomControlTests
+{
+    public static TheoryData<string, string, string> Doors => new()
+    {
+        { SceneNames.LivingRoom, "Door_DiningRoom", SceneNames.DiningRoom },
+        { SceneNames.LivingRoom, "Door_BedRoom", SceneNames.BedRoom },
+        { SceneNames.DiningRoom, "Door_Bathroom", SceneNames.Bathroom },
+        { SceneNames.BedRoom, "Door_MakeUpRoom", SceneNames.MakeUpRoom },
+        { SceneNames.CloakRoom, "Door_Bathroom", SceneNames.Bathroom },
+        { SceneNames.Bathroom, "Door_DiningRoom", SceneNames.DiningRoom },
+    };
+
+    /// <summary>A door's hot spot (what a tap on it sends) opens the room behind it, which records itself as the one to resume.</summary>
+    [Theory]
+    [MemberData(nameof(Doors))]
+    public void A_door_opens_the_room_behind_it(string room, string door, string behind)
+    {
+        using var f = new StartupFixture();
+        var host = f.Start(room);
+        host.Step(3);
+        var d = host.Find(door);
+        Assert.NotNull(d);
+        Assert.NotNull(d.GetComponent<Collider>());
+        d.SendMessage("Click");
+        Assert.True(f.StepUntilScene(behind, 5));
+        host.Step(2);
+        Assert.Equal(behind, DALPetInfo.s_m_currentScene);
+        Assert.Equal(new[] { room }, SceneChangerBehaviourScript.s_sceneHistoryList);
+        Assert.Empty(f.Problems);
+    }
+
+    /// <summary>
+    /// The back key in a room closes the more-apps list first, then (a second later, still held) the
+    /// carousel, and only then closes the play period and quits; outside the rooms it does nothing.
+    /// </summary>
+    [Fact]
+    public void Back_key_closes_the_list_then_the_carousel_then_quits_after_saving_the_play_period()
+    {
+        using var f = new StartupFixture();
+        var host = f.Start(SceneNames.LivingRoom);
+        host.Step(3);
+        UIGameShow.instance.Show();
+        MoreApp.instance.showMoreAppPanel();
+        host.Step(40);
+        var start = DALPetInfo.GameStartTime;
+
+        host.Input.Press(host.Frame + 1, Key.Escape, frames: 130);
+        host.Step(1);
+        Assert.False(MoreApp.instance.IsShow);
+        Assert.True(UIGameShow.instance.IsShow);
+        host.Step(40);
+        Assert.Equal(-1400f, MoreApp.instance.Transform.LocalPosition.Y, 1);
+        Assert.True(UIGameShow.instance.IsShow);
+        host.Step(30);
+        Assert.False(UIGameShow.instance.IsShow);
+        Assert.False(App.QuitRequested);
+        host.Step(61);
+        Assert.True(App.QuitRequested);
+        Assert.True(DALPetInfo.LastGameHours > 0f);
+        Assert.True(DALPetInfo.LastGameQuitTime > start);
+        string saved = File.ReadAllText(Path.Combine(f.DataPath, "pi"));
+        Assert.Contains("\"LastGameHours\": " + DALPetInfo.LastGameHours.ToString(System.Globalization.CultureInfo.InvariantCulture), saved);
+        Assert.Contains("LivingRoom_Scene", saved);
+    }
+
+    [Fact]
+    public void Back_key_outside_the_rooms_does_nothing_and_a_card_over_the_scene_takes_it()
+    {
+        using var f = new StartupFixture();
+        var host = f.Start();
+        host.Input.Press(host.Frame + 1, Key.Escape, frames: 3);
+        host.Step(3);
+        Assert.False(App.QuitRequested);
+        Assert.Equal(SceneNames.Start, Engine.Scenes.ActiveName);
+
+        // In a room, while a full-screen card covers it, the key is ignored.
+        host = f.Start(SceneNames.LivingRoom);
+        host.Step(3);
+        var card = new object();
+        InputBlocker.Block(card);
+        host.Input.Press(host.Frame + 1, Key.Escape);
+        host.Step(2);
+        Assert.False(App.QuitRequested);
+        InputBlocker.Release(card);
+        host.Input.Press(host.Frame + 1, Key.Escape, frames: 3);
+        host.Step(3);
+        Assert.True(App.QuitRequested);
+    }
+}
