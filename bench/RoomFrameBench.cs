@@ -1,0 +1,42 @@
+using BenchmarkDotNet.Attributes;
+using Engine;
+using Game.Scenes;
+
+namespace Mirelle.Bench;
+
+/// <summary>
+/// The per-frame cost of a room in the headless host: the girl idling (animator, eyes, idle choice),
+/// talk-back listening, the status and upgrade clocks, the ad service, the widgets over the view.
+/// One invocation runs 60 frames (a second), so the every-15th-frame clock work is included.
+/// </summary>
+[MemoryDiagnoser]
+public class RoomFrameBench
+{
+    public const int FramesPerInvoke = 60;
+    HeadlessHost m_host;
+
+    [Params(SceneNames.LivingRoom, SceneNames.Bathroom)]
+    public string Room;
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        Log.EchoToStandardError = false;
+        m_host = new HeadlessHost(setup: GameScenes.RegisterAll);
+        Screen.SetSize(540, 960);
+        m_host.LoadScene(Room);
+        // Past the opening fade and the first ticks of the clocks.
+        m_host.Step(600);
+        if (Scenes.ActiveName != Room) throw new InvalidOperationException("the room did not stay open: " + Scenes.ActiveName);
+    }
+
+    [Benchmark(OperationsPerInvoke = FramesPerInvoke)]
+    public void Frame() => m_host.Step(FramesPerInvoke);
+
+    [GlobalCleanup]
+    public void Cleanup()
+    {
+        m_host.Close();
+        m_host.Dispose();
+    }
+}
