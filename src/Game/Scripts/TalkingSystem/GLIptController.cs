@@ -1,0 +1,167 @@
+using System.Numerics;
+using System.Reflection;
+using Controller;
+using Engine;
+using Engine.Services;
+
+/// <summary>
+/// The girl's driver in a room scene. After all of a frame's updates it runs, in this order: the
+/// touch dispatch (a ray from the screen decides whether a touch tapped or stroked one of her hit
+/// areas, the gift box, or one of the room's hot spots), the talk-back step, and the choice of an
+/// idle animation from the pet's current need. At most one touch is handled a frame.
+/// </summary>
+[RunOrder(1000)]
+public class GLIptController : Behaviour
+{
+    public const string UICameraTag = "UICamera";
+    /// <summary>Widgets closer than this to the user-interface camera keep a touch from reaching the room.</summary>
+    public const float UIHitDistance = 1f;
+    const string GiftTypeName = "TouchGift";
+
+    public GLMicController _micctl;
+    public GLAniController _anictl;
+    /// <summary>The widget toolkit's camera; when unset, the camera of the object tagged "UICamera".</summary>
+    public Camera _uiCamera;
+    public Ray m_ray;
+    public Ray m_rayUI;
+    public RaycastHit m_hit;
+
+    protected override void Start()
+    {
+        _micctl = SceneObject.FindFirst<GLMicController>();
+        _anictl = SceneObject.FindFirst<GLAniController>();
+        if (_uiCamera == null)
+        {
+            try { _uiCamera = SceneObject.FindWithTag(UICameraTag)?.GetComponent<Camera>(); }
+            catch (Exception e) { Log.Warning("no UI camera: " + e.Message); _uiCamera = null; }
+        }
+    }
+
+    protected override void LateUpdate()
+    {
+        // Each step on its own: a fault in one leaves the others running.
+        try { ProcessInput(); } catch (Exception e) { Log.Exception(e); }
+        try { ProcessMicCtl(); } catch (Exception e) { Log.Exception(e); }
+        try { PrcoessAniCtl(); } catch (Exception e) { Log.Exception(e); }
+    }
+
+    // ---- touch dispatch ----
+
+    public void ProcessInput()
+    {
+        // An ad card or another platform form over the scene takes the input.
+        if (InputBlocker.IsBlocked) return;
+        if (Commondata.IsMouseOverNativeUI) return;
+        var main = Camera.Main;
+
+        bool taken = false, tap = false;
+        Vector2 position = default;
+        for (int i = 0; i < Input.TouchCount; i++)
+        {
+            var t = Input.GetTouch(i);
+            if (t.Phase == TouchPhase.Began)
+            {
+                position = t.Position;
+                if (main != null) m_ray = main.ScreenPointToRay(position);
+                if (_uiCamera != null) m_rayUI = _uiCamera.ScreenPointToRay(position);
+                taken = tap = true;
+                break;
+            }
+            if (t.Phase == TouchPhase.Moved)
+            {
+                position = t.Position;
+                if (main != null) m_ray = main.ScreenPointToRay(position);
+                taken = true;
+                break;
+            }
+        }
+
+        if (_uiCamera != null)
+        {
+            if (Physics.Raycast(m_rayUI, out _, UIHitDistance, Physics.DefaultRaycastLayers) || !taken) return;
+        }
+        else if (!taken) return;
+        // A banner strip takes its own taps.
+        if (InputBlocker.IsBlockedAt(position)) return;
+        if (main == null) return;
+
+        if (!Physics.Raycast(m_ray, out m_hit)) return;
+        var hit = m_hit.SceneObject;
+        if (hit == null) return;
+
+        var spot = hit.GetComponent<TouchSpot>();
+        if (spot != null)
+        {
+            if (tap) spot.Click(_anictl, _micctl);
+            else spot.Touch(_anictl, _micctl);
+        }
+        else if (tap) hit.SendMessage("Click");
+
+        var face = hit.GetComponent<TouchSpotFace>();
+        if (face != null)
+        {
+            if (tap) face.Click(_anictl, _micctl);
+            else face.Touch(_anictl, _micctl);
+        }
+        else if (tap) hit.SendMessage("ClickFace");
+
+        var gift = FindGift(hit);
+        if (gift != null) CallGift(gift, tap ? "Click" : "Touch");
+    }
+
+    // The gift box is reached by its type name: the room gift lives with the ads code.
+    static Component FindGift(SceneObject o)
+    {
+        foreach (var c in o.Components)
+            if (c != null && c.GetType().Name == GiftTypeName) return c;
+        return null;
+    }
+
+    static void CallGift(Component gift, string operation)
+    {
+        var m = gift.GetType().GetMethod(operation, BindingFlags.Instance | BindingFlags.Public, Type.EmptyTypes);
+        if (m == null) return;
+        try { m.Invoke(gift, null); }
+        catch (TargetInvocationException e) { Log.Exception(e.InnerException ?? e); }
+    }
+
+    // ---- talk-back ----
+
+    public void ProcessMicCtl()
+    {
+        if (_micctl == null) return;
+        GirlDriverSeams.StepTalkBack(_micctl, _anictl);
+    }
+
+    // ---- idle choice ----
+
+    public void PrcoessAniCtl()
+    {
+        if (_anictl == null || _anictl.IsAnimationPlaying()) return;
+        if (_micctl != null && (_micctl._Status == GLMicController.StatusEnum.RECORD || _micctl._Status == GLMicController.StatusEnum.PLAY)) return;
+        var clock = GirlDriverSeams.StatusClock();
+        if (clock == null)
+        {
+            _anictl.MStartIdleAnimation();
+            return;
+        }
+        switch (GirlDriverSeams.CurrentNeed(clock))
+        {
+            case 3: _anictl.MStartIdleNotHappy(); break;
+            case 2: _anictl.MStartIdleWantSleep(); break;
+            case 1: _anictl.MStartIdleWantEat(); break;
+            default:
+                if (RandomGen.Range(0, 5) == 0) _anictl.MStartIdleWavingAnimation();
+                else _anictl.MStartIdleAnimation();
+                break;
+        }
+    }
+
+    /// <summary>After the application resumes: talk-back off, her voice stopped, then a fresh idle.</summary>
+    public void ResetCharaterAction()
+    {
+        if (_micctl != null && _micctl._Status != GLMicController.StatusEnum.NONE) GirlDriverSeams.MStartNone(_micctl);
+        if (_anictl != null) _anictl.MStopAll();
+        PrcoessAniCtl();
+    }
+}
