@@ -1,24 +1,32 @@
 using System.Numerics;
-using Engine;
+using Game.Scenes.Rooms;
+using Game.Scenes.Shapes;
 
 namespace Game.Scenes;
 
-/// <summary>The living room: a placeholder composition until the room is furnished.</summary>
+/// <summary>
+/// The living room: a sofa under the window, a picture and a floor lamp in the left corner, a big
+/// plant in the right one, a round rug under the girl, a side table with a plant, and the doors to
+/// the dining room (left wall) and the bedroom (right wall).
+/// </summary>
 public static class LivingRoomScene
 {
     public static void Build()
     {
-        var cam = new SceneObject("Main Camera") { Tag = "MainCamera" };
-        cam.AddComponent<Camera>(c => { c.FieldOfView = 50f; c.Background = new Color(0.93f, 0.86f, 0.8f); });
-        cam.Transform.Position = new Vector3(0, 1.2f, -4f);
-        cam.Transform.LookAt(new Vector3(0, 0.9f, 0));
+        var style = RoomStyle.Cosy();
+        var room = RoomSceneKit.Begin(style);
+        var shell = room.Shell;
+        var root = room.Root;
+        float back = style.BackZ;
 
-        var sun = new SceneObject("Directional Light");
-        sun.AddComponent<Light>();
-        sun.Transform.EulerAngles = new Vector3(50, 30, 0);
-
-        var floor = new SceneObject("Floor");
-        floor.AddComponent<ShapeRenderer>(r => { r.Shape = Shape.Plane; r.Material = new Material(new Color(0.8f, 0.65f, 0.5f)); });
-        floor.Transform.LocalScale = new Vector3(8, 1, 8);
+        Furniture.Rug(root, new Vector3(0, 0, 0.2f), new Vector2(2.0f, 1.5f), round: true);
+        Furniture.Sofa(root, new Vector3(0, 0, back - 0.45f), width: 1.45f);
+        shell.AddWindow(RoomWall.Back, 0.28f, 1.95f, 0.72f, 0.95f, ShapeKit.Mat("Curtain", "#F7B9C3", 0.05f));
+        Furniture.PictureFrame(shell, RoomWall.Back, -0.62f, 2.1f, 0.42f, 0.52f);
+        Furniture.FloorLamp(root, new Vector3(-0.8f, 0, back - 0.25f));
+        Furniture.Plant(root, new Vector3(0.84f, 0, back - 0.25f), 1.5f, ShapeKit.Mat("PlantPotBig", "#F2E3D0", 0.3f), "PlantBig");
+        var table = Furniture.SideTable(root, new Vector3(0.9f, 0, 0.45f), 0.5f, 0.42f);
+        Furniture.Plant(table.Transform, new Vector3(0, 0.5f, 0), 0.8f);
+        RoomSceneKit.AddDoors(room, RoomDoors.DiningRoom, RoomDoors.BedRoom);
     }
 }

@@ -37,7 +37,7 @@ public static class Commondata
     /// <summary>The native interface layer's "pointer over an element" test (false while that layer is absent).</summary>
     public static Func<bool> NativeUIPointerTest = NativePointerTest();
 
-    static Func<bool> NativePointerTest() => EngineHooks.StaticFlag("IsPointerOverElement", "Engine.NativeUI.NativeUI", "Engine.NativeUI");
+    static Func<bool> NativePointerTest() => () => Engine.NativeUI.NativeUI.IsPointerOverElement;
 
     static string[,] NewMusicList() => new[,]
     {

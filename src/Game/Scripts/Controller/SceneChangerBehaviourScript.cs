@@ -32,7 +32,7 @@ public partial class SceneChangerBehaviourScript : Behaviour
     /// <summary>The widget toolkit's "a widget is under the pointer" test (false while the toolkit is absent).</summary>
     public static Func<bool> WidgetPointerTest = WidgetTest();
 
-    static Func<bool> WidgetTest() => EngineHooks.StaticFlag("IsPointerOverWidget", "Engine.UIRoot", "Engine.Widgets.UIRoot");
+    static Func<bool> WidgetTest() => () => Engine.Widgets.WidgetRoot.IsPointerOverWidget;
 
     /// <summary>True when the user-interface toolkit finds a widget under the pointer.</summary>
     public static bool IsMouseOverUI

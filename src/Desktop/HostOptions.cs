@@ -1,0 +1,64 @@
+using System.Globalization;
+
+namespace Desktop;
+
+/// <summary>The window host's command line.</summary>
+public sealed class HostOptions
+{
+    public string DataDir;
+    public string Scene;
+    /// <summary>Quit (as by closing the window) after this many frames; 0 for no limit.</summary>
+    public int Frames;
+    public string Screenshot;
+    public bool FixedDeltaTime;
+    public string InputFile;
+    public bool Help;
+
+    public const string Usage =
+@"Usage: Mirelle [options]
+  --data DIR         keep the player's progress in DIR (default: $MIRELLE_DATA_DIR,
+                     else $XDG_DATA_HOME/mirelle, i.e. ~/.local/share/mirelle)
+  --scene NAME       start in the scene NAME instead of the first one
+  --frames N         quit after N frames, as if the window were closed
+  --screenshot FILE  save the last frame as a PNG picture
+  --fixed-dt         every frame advances time by exactly 1/60 s (reproducible runs)
+  --input FILE       play a script of timed input (see README.md)
+  --help             show this text";
+
+    /// <summary>Reads the arguments; a bad or unknown option throws <see cref="ArgumentException"/>.</summary>
+    public static HostOptions Parse(IReadOnlyList<string> args)
+    {
+        var o = new HostOptions();
+        for (int i = 0; i < args.Count; i++)
+        {
+            string a = args[i];
+            // "--name=value" is read like "--name value".
+            string inline = null;
+            int eq = a.IndexOf('=');
+            if (a.StartsWith("--") && eq > 2) { inline = a[(eq + 1)..]; a = a[..eq]; }
+            string Value()
+            {
+                if (inline != null) return inline;
+                if (i + 1 >= args.Count || string.IsNullOrEmpty(args[i + 1])) throw new ArgumentException(a + " needs a value");
+                return args[++i];
+            }
+            void NoValue() { if (inline != null) throw new ArgumentException(a + " takes no value"); }
+            switch (a)
+            {
+                case "--data": o.DataDir = Value(); break;
+                case "--scene": o.Scene = Value(); break;
+                case "--frames":
+                    string n = Value();
+                    if (!int.TryParse(n, NumberStyles.None, CultureInfo.InvariantCulture, out o.Frames) || o.Frames <= 0)
+                        throw new ArgumentException("--frames needs a whole number above 0, not '" + n + "'");
+                    break;
+                case "--screenshot": o.Screenshot = Value(); break;
+                case "--fixed-dt": NoValue(); o.FixedDeltaTime = true; break;
+                case "--input": o.InputFile = Value(); break;
+                case "--help": case "-h": case "-?": NoValue(); o.Help = true; break;
+                default: throw new ArgumentException("unknown option '" + args[i] + "'");
+            }
+        }
+        return o;
+    }
+}

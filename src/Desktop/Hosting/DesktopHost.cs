@@ -1,0 +1,290 @@
+using System.Diagnostics;
+using System.Runtime.InteropServices;
+using Engine;
+using Game.Scenes;
+using Raylib_cs;
+
+namespace Desktop;
+
+/// <summary>
+/// The game in a window: opens it, runs the engine's frames in it, draws, and turns the window's life
+/// into the application events a phone would send (pause when it goes away, pause and quit when it closes).
+/// </summary>
+internal sealed class DesktopHost
+{
+    public const int DefaultWidth = 540, DefaultHeight = 960;
+    public const string Title = "Mirelle";
+    const int FramesPerSecond = 60, AwayFramesPerSecond = 10;
+    const float FixedFrameTime = 1f / FramesPerSecond;
+    /// <summary>A window unfocused this long (real seconds) counts as put away.</summary>
+    const double UnfocusedPauseSeconds = 5.0;
+
+    readonly HostOptions m_options;
+    readonly string[] m_arguments;
+    ScriptedInput m_script;
+    int m_firstScene;
+    string m_dataPath;
+
+    readonly Stopwatch m_realtime = new();
+    FixedStepWallClock m_fixedClock;
+    FontSet m_fonts;
+    SceneRenderer m_scene;
+    TextureCache m_textures;
+    FlatRenderer m_flat;
+    readonly HostPlugins m_plugins = new();
+
+    bool m_paused;
+    bool m_everFocused;
+    double m_unfocusedSince = -1;
+    bool m_endRequested;
+    // Set from a signal handler's thread; the frame loop reads it.
+    volatile bool m_closeSignalled;
+    bool m_lastFrameCaptured;
+    ScreenOrientation m_lastOrientation;
+
+    public DesktopHost(HostOptions options, string[] arguments)
+    {
+        m_options = options;
+        m_arguments = arguments ?? Array.Empty<string>();
+    }
+
+    /// <summary>Scripted and reproducible runs never pause for focus or minimising, so they always end the same way.</summary>
+    bool MayPauseWhenAway => !m_options.FixedDeltaTime && m_options.Frames == 0 && m_script == null;
+
+    /// <summary>Checks what can be checked before a window opens; an error message, or null.</summary>
+    string Prepare()
+    {
+        if (m_options.InputFile != null)
+        {
+            try { m_script = ScriptedInput.Parse(File.ReadAllText(m_options.InputFile)); }
+            catch (FormatException e) { return e.Message; }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return "the input script can't be read: " + e.Message; }
+        }
+        m_dataPath = App.ResolveDataPath(m_options.DataDir);
+        try { Directory.CreateDirectory(Path.GetFullPath(m_dataPath)); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            return "the data folder '" + m_dataPath + "' can't be made: " + e.Message;
+        }
+        GameScenes.RegisterAll();
+        string name = m_options.Scene ?? GameScenes.FirstScene;
+        m_firstScene = SceneRegistry.IndexOf(name);
+        if (m_firstScene < 0) return "there is no scene '" + name + "' (scenes: " + string.Join(", ", SceneRegistry.Names) + ")";
+        return null;
+    }
+
+    public int Run()
+    {
+        string problem = Prepare();
+        if (problem != null)
+        {
+            Console.Error.WriteLine("Mirelle: " + problem);
+            return 2;
+        }
+
+        // The window library (X11 on Linux) crashes instead of failing when there is no display to open.
+        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+        {
+            Console.Error.WriteLine("Mirelle: there is no display to open the window on (DISPLAY is not set); try xvfb-run.");
+            return 1;
+        }
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        Raylib.InitWindow(DefaultWidth, DefaultHeight, Title);
+        if (!Raylib.IsWindowReady())
+        {
+            Console.Error.WriteLine("Mirelle: the window could not be opened (is there a display?)");
+            return 1;
+        }
+        try
+        {
+            // Escape is the phone's back key here; it must not close the window.
+            Raylib.SetExitKey(KeyboardKey.Null);
+            Raylib.SetTargetFPS(FramesPerSecond);
+            Raylib.SetWindowMinSize(160, 160);
+            // Logging out or stopping the process (SIGTERM, SIGHUP, Ctrl+C) closes the window the normal way,
+            // so the game is paused and quit and saves, instead of being cut off.
+            using var term = PosixSignalRegistration.Create(PosixSignal.SIGTERM, OnCloseSignal);
+            using var hup = PosixSignalRegistration.Create(PosixSignal.SIGHUP, OnCloseSignal);
+            using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, OnCloseSignal);
+            StartEngine();
+            try { Loop(); }
+            catch (Exception e)
+            {
+                // Even a broken frame loop ends like a closed window, so the progress is saved.
+                Log.Exception(e);
+                Shutdown();
+                return 1;
+            }
+            Shutdown();
+            return 0;
+        }
+        finally
+        {
+            m_scene?.Dispose();
+            m_textures?.Dispose();
+            m_fonts?.Dispose();
+            Raylib.CloseWindow();
+        }
+    }
+
+    void OnCloseSignal(PosixSignalContext context)
+    {
+        // A second signal (the first one not heeded) ends the process at once.
+        if (m_closeSignalled) return;
+        context.Cancel = true;
+        m_closeSignalled = true;
+    }
+
+    void StartEngine()
+    {
+        m_realtime.Start();
+        EngineLoop.ResetAll(m_options.FixedDeltaTime ? null : () => (float)m_realtime.Elapsed.TotalSeconds);
+        App.Platform = RuntimePlatform.Desktop;
+        App.SetDataPath(m_dataPath);
+        if (m_options.FixedDeltaTime) WallClock.Current = m_fixedClock = new FixedStepWallClock(DateTime.Now);
+        else WallClock.Current = new SystemWallClock();
+        Input.Source = new WindowInput(m_script);
+        Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        m_lastOrientation = Screen.Orientation;
+
+        m_fonts = new FontSet();
+        if (m_fonts.Loaded) Draw2D.Measurer = m_fonts;
+        m_textures = new TextureCache();
+        m_scene = new SceneRenderer(m_textures);
+        m_flat = new FlatRenderer(m_fonts, m_textures);
+
+        EngineLoop.EndOfFrame += OnEndOfFrame;
+        m_plugins.CreateAll();
+        m_plugins.Start(new HostContext
+        {
+            AssetsPath = AssetPath.Root,
+            DataPath = App.DataPath,
+            FixedDeltaTime = m_options.FixedDeltaTime,
+            Arguments = m_arguments,
+        });
+        EngineLoop.LoadFirstScene(m_firstScene);
+    }
+
+    void Loop()
+    {
+        while (true)
+        {
+            if (Raylib.WindowShouldClose() || m_closeSignalled)
+            {
+                CaptureFinalFrame();
+                return;
+            }
+            FollowWindowSize();
+            FollowOrientation();
+            if (UpdateAway())
+            {
+                // Put away: no frames run (as on a paused phone); the window keeps showing the last picture.
+                Raylib.BeginDrawing();
+                if (!Raylib.IsWindowMinimized()) DrawAll();
+                Raylib.EndDrawing();
+                continue;
+            }
+            m_plugins.BeforeFrame();
+            float dt = m_options.FixedDeltaTime ? FixedFrameTime : Raylib.GetFrameTime();
+            m_fixedClock?.Advance(dt);
+            Raylib.BeginDrawing();
+            EngineLoop.RunFrame(dt, DrawAll);
+            Raylib.EndDrawing();
+            if (m_endRequested || App.QuitRequested) return;
+        }
+    }
+
+    /// <summary>The 3D scene, then the flat layers, then the plugins' overlays; a part that fails doesn't hide the others.</summary>
+    void DrawAll()
+    {
+        try { m_scene.Draw(); } catch (Exception e) { Log.Exception(e); }
+        try { m_flat.Draw(); } catch (Exception e) { Log.Exception(e); }
+        m_plugins.Draw();
+    }
+
+    /// <summary>Frame step 11: the screenshots asked for this frame, and whether it is the last one.</summary>
+    void OnEndOfFrame()
+    {
+        int frame = GameTime.FrameCount;
+        if (m_script != null)
+            foreach (var (at, file) in m_script.Screenshots)
+                if (at == frame) ScreenCapture.SavePng(file);
+        bool last = (m_options.Frames > 0 && frame >= m_options.Frames)
+                    || (m_script != null && m_script.QuitFrame >= 0 && frame >= m_script.QuitFrame)
+                    || App.QuitRequested;
+        if (!last) return;
+        m_endRequested = true;
+        if (m_options.Screenshot != null)
+        {
+            ScreenCapture.SavePng(m_options.Screenshot);
+            m_lastFrameCaptured = true;
+        }
+    }
+
+    /// <summary>The window was closed by the player: draw the last state once more to save it as asked.</summary>
+    void CaptureFinalFrame()
+    {
+        if (m_options.Screenshot == null || m_lastFrameCaptured) return;
+        Raylib.BeginDrawing();
+        DrawAll();
+        ScreenCapture.SavePng(m_options.Screenshot);
+        Raylib.EndDrawing();
+        m_lastFrameCaptured = true;
+    }
+
+    void FollowWindowSize()
+    {
+        if (Raylib.IsWindowResized() || GameTime.FrameCount == 0)
+            Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+    }
+
+    /// <summary>Asking for landscape in a portrait window (or back) turns the window.</summary>
+    void FollowOrientation()
+    {
+        var o = Screen.Orientation;
+        if (o == m_lastOrientation) return;
+        m_lastOrientation = o;
+        int w = Screen.Width, h = Screen.Height;
+        bool landscape = o is ScreenOrientation.LandscapeLeft or ScreenOrientation.LandscapeRight;
+        bool portrait = o is ScreenOrientation.Portrait or ScreenOrientation.PortraitUpsideDown;
+        if ((landscape && h > w) || (portrait && w > h))
+        {
+            Raylib.SetWindowSize(h, w);
+            Screen.SetSize(h, w);
+        }
+    }
+
+    /// <summary>
+    /// Minimised, or unfocused for a while: pause once; back again: resume. True while put away.
+    /// A window that never had the focus (no window manager) doesn't count as unfocused.
+    /// </summary>
+    bool UpdateAway()
+    {
+        if (!MayPauseWhenAway) return false;
+        bool focused = Raylib.IsWindowFocused();
+        if (focused) m_everFocused = true;
+        double now = m_realtime.Elapsed.TotalSeconds;
+        if (focused || !m_everFocused) m_unfocusedSince = -1;
+        else if (m_unfocusedSince < 0) m_unfocusedSince = now;
+        bool away = Raylib.IsWindowMinimized() || (m_unfocusedSince >= 0 && now - m_unfocusedSince >= UnfocusedPauseSeconds);
+        if (away != m_paused)
+        {
+            m_paused = away;
+            // Put away, the window only keeps its picture: a few redraws a second are plenty.
+            Raylib.SetTargetFPS(away ? AwayFramesPerSecond : FramesPerSecond);
+            EngineLoop.SendPause(away);
+        }
+        return m_paused;
+    }
+
+    /// <summary>Closing is a paused phone being killed: pause (unless already paused), then quit.</summary>
+    void Shutdown()
+    {
+        if (!m_paused) EngineLoop.SendPause(true);
+        m_paused = true;
+        EngineLoop.SendQuit();
+        m_plugins.Stop();
+        EngineLoop.EndOfFrame -= OnEndOfFrame;
+    }
+}

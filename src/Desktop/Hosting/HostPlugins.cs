@@ -1,0 +1,42 @@
+using Engine;
+
+namespace Desktop;
+
+/// <summary>
+/// Finds every plugin of the host (a non-abstract type of this assembly implementing <see cref="IHostPlugin"/>),
+/// creates each once in name order, and passes on the host's moments. A plugin that fails is logged and the
+/// others go on.
+/// </summary>
+internal sealed class HostPlugins
+{
+    readonly List<IHostPlugin> m_plugins = new();
+
+    public IReadOnlyList<IHostPlugin> Plugins => m_plugins;
+
+    public static IEnumerable<Type> Discover() =>
+        typeof(IHostPlugin).Assembly.GetTypes()
+            .Where(t => t.IsClass && !t.IsAbstract && typeof(IHostPlugin).IsAssignableFrom(t))
+            .OrderBy(t => t.Name, StringComparer.Ordinal).ThenBy(t => t.FullName, StringComparer.Ordinal);
+
+    public void CreateAll()
+    {
+        foreach (var type in Discover())
+        {
+            try { m_plugins.Add((IHostPlugin)Activator.CreateInstance(type, true)); }
+            catch (Exception e) { Log.Error("Host plugin " + type.Name + " could not be created: " + (e.InnerException ?? e).Message); }
+        }
+    }
+
+    public void Start(HostContext context) => Each(p => p.Start(context));
+    public void BeforeFrame() { foreach (var p in m_plugins) Guard(p, static p => p.BeforeFrame()); }
+    public void Draw() { foreach (var p in m_plugins) Guard(p, static p => p.Draw()); }
+    public void Stop() => Each(p => p.Stop());
+
+    void Each(Action<IHostPlugin> call) { foreach (var p in m_plugins) Guard(p, call); }
+
+    static void Guard(IHostPlugin p, Action<IHostPlugin> call)
+    {
+        try { call(p); }
+        catch (Exception e) { Log.Exception(e); }
+    }
+}

@@ -1,0 +1,46 @@
+using Engine;
+using Raylib_cs;
+
+namespace Desktop;
+
+/// <summary>Textures by asset path, loaded on first use and kept; a missing one is logged once and drawn as nothing.</summary>
+internal sealed class TextureCache : IDisposable
+{
+    readonly Dictionary<string, Texture2D> m_textures = new();
+
+    public bool TryGet(string assetPath, out Texture2D texture)
+    {
+        texture = default;
+        if (string.IsNullOrEmpty(assetPath)) return false;
+        if (!m_textures.TryGetValue(assetPath, out texture))
+        {
+            texture = Load(assetPath);
+            m_textures[assetPath] = texture;
+        }
+        return texture.Id != 0;
+    }
+
+    static Texture2D Load(string assetPath)
+    {
+        string full = AssetPath.Resolve(assetPath);
+        if (full == null) return default;
+        if (!File.Exists(full) && File.Exists(full + ".png")) full += ".png";
+        if (!File.Exists(full))
+        {
+            Log.Warning("No texture at " + assetPath);
+            return default;
+        }
+        var tex = Raylib.LoadTexture(full);
+        if (tex.Id == 0) { Log.Warning("Texture could not be read: " + assetPath); return default; }
+        Raylib.GenTextureMipmaps(ref tex);
+        Raylib.SetTextureFilter(tex, TextureFilter.Trilinear);
+        Raylib.SetTextureWrap(tex, TextureWrap.Clamp);
+        return tex;
+    }
+
+    public void Dispose()
+    {
+        foreach (var t in m_textures.Values) if (t.Id != 0) Raylib.UnloadTexture(t);
+        m_textures.Clear();
+    }
+}

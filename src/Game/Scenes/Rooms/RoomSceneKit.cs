@@ -1,0 +1,66 @@
+using System.Numerics;
+using Charactor;
+using Engine;
+
+namespace Game.Scenes.Rooms;
+
+/// <summary>
+/// What every room scene shares: the portrait room camera, soft lighting, the shell and the girl
+/// standing at the world origin facing the camera.
+/// </summary>
+public static class RoomSceneKit
+{
+    /// <summary>Where the room camera sits and what it looks at: her whole figure with the room around her.</summary>
+    public static readonly Vector3 CameraPosition = new(0, 1.0f, -3.0f);
+    public static readonly Vector3 CameraTarget = new(0, 0.88f, 0.5f);
+    public const float CameraFieldOfView = 50f;
+
+    public sealed class Room
+    {
+        public RoomShell Shell;
+        public SceneObject Girl;
+        public Camera Camera;
+        public Transform Root => Shell.Root.Transform;
+    }
+
+    /// <summary>Depth of the doors on the side walls: where those walls are in the portrait view.</summary>
+    public const float DoorZ = 1.8f;
+
+    /// <summary>
+    /// The doors to the neighbouring rooms, named "Door_" and the room (hot spots later switch rooms through them):
+    /// one on the left wall and one on the right (null for none).
+    /// </summary>
+    public static void AddDoors(Room room, string leftRoom, string rightRoom)
+    {
+        var shell = room.Shell;
+        if (leftRoom != null) shell.AddDoor(RoomWall.Left, shell.SideU(RoomWall.Left, DoorZ), "Door_" + leftRoom);
+        if (rightRoom != null) shell.AddDoor(RoomWall.Right, shell.SideU(RoomWall.Right, DoorZ), "Door_" + rightRoom);
+    }
+
+    /// <summary>Camera, lights, shell and girl; the caller adds furniture, windows and doors.</summary>
+    public static Room Begin(RoomStyle style, Color? sunColor = null, float sunIntensity = 0.75f, float ambientIntensity = 0.62f)
+    {
+        var camObject = new SceneObject("Main Camera") { Tag = "MainCamera" };
+        var cam = camObject.AddComponent<Camera>(c =>
+        {
+            c.FieldOfView = CameraFieldOfView;
+            c.Near = 0.1f;
+            c.Far = 40f;
+            c.Background = style.Background;
+        });
+        camObject.Transform.Position = CameraPosition;
+        camObject.Transform.LookAt(CameraTarget);
+
+        // Soft warm light from above the camera, a little from the left, with a gentle fill so shadows stay light.
+        var sun = new SceneObject("Directional Light");
+        sun.AddComponent<Light>(l => { l.Kind = LightKind.Directional; l.Color = sunColor ?? Color.Hex("#FFF1E0"); l.Intensity = sunIntensity; });
+        sun.Transform.EulerAngles = new Vector3(40f, 12f, 0f);
+
+        var ambient = new SceneObject("Ambient Light");
+        ambient.AddComponent<Light>(l => { l.Kind = LightKind.Ambient; l.Color = Color.Hex("#F3E6F0"); l.Intensity = ambientIntensity; });
+
+        var shell = RoomShell.Build(style);
+        var girl = GirlModelBuilder.Build();
+        return new Room { Shell = shell, Girl = girl, Camera = cam };
+    }
+}

@@ -1,0 +1,81 @@
+using Charactor;
+using Engine;
+using Game.Scenes;
+using Xunit;
+
+namespace Game.Tests.Scenes;
+
+public class RoomScenesTests
+{
+    public static TheoryData<string> Rooms => new(GameScenes.RoomScenes);
+
+    /// <summary>
+    /// Each room builds headless and runs a few frames without a logged problem; it has a camera and
+    /// lights, and the girl's whole skeleton, face parts, clothing slots and touch anchors are there
+    /// (hidden slots included), with every visible piece a child of her bones.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(Rooms))]
+    public void Room_builds_with_the_girl_and_her_bones(string scene)
+    {
+        var problems = new List<string>();
+        using var host = new HeadlessHost(setup: GameScenes.RegisterAll);
+        Log.MessageReceived += (text, _, kind) => { if (kind != LogKind.Info) problems.Add(kind + ": " + text); };
+        host.LoadScene(scene);
+        host.Step(5);
+
+        Assert.Empty(problems);
+        Assert.Equal(scene, Engine.Scenes.ActiveName);
+        Assert.NotNull(Camera.Main);
+        var lights = SceneObject.FindAll<Light>();
+        Assert.Contains(lights, l => l.Kind == LightKind.Directional);
+        Assert.Contains(lights, l => l.Kind == LightKind.Ambient);
+
+        // Two doors lead on, and both are in view so their hot spots can be tapped.
+        var doors = SceneObject.FindAll<Transform>().Where(t => t.SceneObject.Name.StartsWith("Door_") && t.Parent?.SceneObject.Name.StartsWith("Wall_") == true).ToList();
+        Assert.Equal(2, doors.Count);
+        foreach (var door in doors)
+        {
+            var p = Camera.Main.WorldToScreenPoint(door.Position + door.Up * 1.2f);
+            Assert.True(p.Z > 0 && p.X > 0 && p.X < Screen.Width && p.Y > 0 && p.Y < Screen.Height, scene + ": " + door.SceneObject.Name + " is out of view at " + p);
+        }
+
+        var girl = host.Find(GirlBones.Root);
+        Assert.NotNull(girl);
+        Assert.Equal(System.Numerics.Vector3.Zero, girl.Transform.Position);
+        var parts = girl.GetComponentsInChildren<Transform>(includeInactive: true);
+        // Names are unique inside her, so finding a part by name is unambiguous.
+        Assert.Empty(parts.GroupBy(t => t.SceneObject.Name).Where(g => g.Count() > 1).Select(g => g.Key));
+        var all = parts.ToDictionary(t => t.SceneObject.Name, t => t, StringComparer.Ordinal);
+        foreach (var name in GirlBones.All.Concat(GirlBones.Slots).Concat(GirlBones.TouchAnchors)
+                     .Concat(new[] { GirlBones.EyelidL, GirlBones.EyelidR, GirlBones.Mouth }))
+            Assert.True(all.ContainsKey(name), scene + " lacks " + name);
+
+        // Bones hang in the right chain, so rotating a parent carries its limb.
+        Assert.True(all[GirlBones.HandL].IsChildOf(all[GirlBones.UpperArmL]));
+        Assert.True(all[GirlBones.FootR].IsChildOf(all[GirlBones.UpperLegR]));
+        Assert.True(all[GirlBones.Mouth].IsChildOf(all[GirlBones.Jaw]));
+        Assert.True(all[GirlBones.Jaw].IsChildOf(all[GirlBones.Head]));
+        Assert.False(all[GirlBones.Dress].SceneObject.ActiveSelf);
+        Assert.False(all[GirlBones.Glass].SceneObject.ActiveSelf);
+
+        // She stands about 1.6 units tall with her head above her chest.
+        float top = all[GirlBones.TouchHead].Position.Y;
+        Assert.InRange(top, 1.45f, 1.7f);
+        Assert.True(all[GirlBones.Head].Position.Y > all[GirlBones.Chest].Position.Y);
+
+        // A slot shows and hides as a whole, pieces on other bones included.
+        GirlModelBuilder.SetSlotVisible(girl, GirlBones.Dress, true);
+        GirlModelBuilder.SetSlotVisible(girl, GirlBones.Top, false);
+        Assert.True(all["Dress_Skirt"].SceneObject.ActiveInHierarchy);
+        Assert.True(all["Dress_Sleeve_R"].SceneObject.ActiveInHierarchy);
+        Assert.False(all["Top_Sleeve_L"].SceneObject.ActiveInHierarchy);
+        Assert.False(all["Top_Torso"].SceneObject.ActiveInHierarchy);
+        Assert.Contains(GirlModelBuilder.SlotObjects(girl, GirlBones.Shoes), o => o.Name == "Shoes_R");
+
+        // A bent elbow moves the hand: the pivot is at the joint, not at the limb's middle.
+        var hand = all[GirlBones.HandL].Position;
+        all[GirlBones.LowerArmL].LocalEulerAngles = new System.Numerics.Vector3(-90, 0, 0);
+        Assert.True(System.Numerics.Vector3.Distance(hand, all[GirlBones.HandL].Position) > 0.15f);
+    }
+}

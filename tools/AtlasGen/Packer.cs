@@ -1,0 +1,78 @@
+using System.Text.Json;
+using SkiaSharp;
+
+namespace AtlasGen;
+
+/// <summary>One picture to draw into an atlas; <see cref="Border"/> (l, t, r, b) marks a sliced sprite.</summary>
+sealed record SpriteDef(string Name, int W, int H, Action<SKCanvas, float, float> Draw, int[] Border = null);
+
+/// <summary>Packs drawn sprites onto shelves and writes the atlas picture and its JSON of rectangles.</summary>
+static class Packer
+{
+    const int Pad = 3;
+
+    public static void Write(string outDir, string fileBase, string atlasName, string[] aliases, List<SpriteDef> sprites, int width = 2048)
+    {
+        var names = new HashSet<string>();
+        foreach (var s in sprites) if (!names.Add(s.Name)) throw new InvalidOperationException("sprite twice: " + s.Name);
+        var order = sprites.OrderByDescending(s => s.H).ThenBy(s => s.Name, StringComparer.Ordinal).ToList();
+        var places = new Dictionary<string, SKRectI>();
+        int x = Pad, y = Pad, shelf = 0;
+        foreach (var s in order)
+        {
+            if (x + s.W + Pad > width) { x = Pad; y += shelf + Pad; shelf = 0; }
+            places[s.Name] = new SKRectI(x, y, x + s.W, y + s.H);
+            x += s.W + Pad;
+            shelf = Math.Max(shelf, s.H);
+        }
+        int height = NextPow2(y + shelf + Pad);
+        using var surface = SKSurface.Create(new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul));
+        var canvas = surface.Canvas;
+        canvas.Clear(SKColors.Transparent);
+        foreach (var s in order)
+        {
+            var r = places[s.Name];
+            canvas.Save();
+            canvas.ClipRect(new SKRect(r.Left, r.Top, r.Right, r.Bottom));
+            canvas.Translate(r.Left, r.Top);
+            s.Draw(canvas, s.W, s.H);
+            canvas.Restore();
+        }
+        using var image = surface.Snapshot();
+        using var data = image.Encode(SKEncodedImageFormat.Png, 100);
+        File.WriteAllBytes(Path.Combine(outDir, fileBase + ".png"), data.ToArray());
+
+        var ms = new MemoryStream();
+        using (var w = new Utf8JsonWriter(ms, new JsonWriterOptions { Indented = true }))
+        {
+            w.WriteStartObject();
+            w.WriteString("name", atlasName);
+            w.WriteString("texture", "ui/" + fileBase + ".png");
+            w.WriteNumber("width", width);
+            w.WriteNumber("height", height);
+            w.WriteStartArray("aliases");
+            foreach (var a in aliases) w.WriteStringValue(a);
+            w.WriteEndArray();
+            w.WriteStartObject("sprites");
+            foreach (var s in sprites.OrderBy(s => s.Name, StringComparer.Ordinal))
+            {
+                var r = places[s.Name];
+                w.WriteStartObject(s.Name);
+                w.WriteNumber("x", r.Left); w.WriteNumber("y", r.Top); w.WriteNumber("w", r.Width); w.WriteNumber("h", r.Height);
+                if (s.Border != null)
+                {
+                    w.WriteStartArray("border");
+                    foreach (var b in s.Border) w.WriteNumberValue(b);
+                    w.WriteEndArray();
+                }
+                w.WriteEndObject();
+            }
+            w.WriteEndObject();
+            w.WriteEndObject();
+        }
+        File.WriteAllBytes(Path.Combine(outDir, fileBase + ".json"), ms.ToArray());
+        Console.WriteLine($"{fileBase}: {sprites.Count} sprites, {width}x{height}");
+    }
+
+    static int NextPow2(int v) { int p = 64; while (p < v) p *= 2; return p; }
+}
