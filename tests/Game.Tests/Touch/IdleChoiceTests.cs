@@ -1,11 +1,13 @@
+using Controller;
+using DAL;
 using Engine;
 using Xunit;
 
-namespace Game.Tests.Touch;
+namespace Game.Tests.TouchSpots;
 
 public class IdleChoiceTests
 {
-    public enum Need { NoClock = -1, Default = 0, WantEat = 1, WantSleep = 2, NotHappy = 3 }
+    public enum Need { NoClock, Default, WantEat, WantSleep, NotHappy }
 
     [Theory]
     [InlineData(Need.NoClock)]
@@ -15,14 +17,21 @@ public class IdleChoiceTests
     [InlineData(Need.NotHappy)]
     public void She_idles_by_her_need_and_waves_only_when_she_needs_nothing(Need need)
     {
-        using var f = new TouchFixture();
-        if (need != Need.NoClock)
+        using var f = new TouchFixture(statusClock: need != Need.NoClock);
+        foreach (var st in DALPetStatus.AllList()) st.m_value = 80f;
+        var low = need switch
         {
-            var clock = new object();
-            GirlDriverSeams.StatusClock = () => clock;
-            GirlDriverSeams.CurrentNeed = c => c == clock ? (int)need : 0;
-        }
+            Need.WantEat => DALPetStatus.GetStatusObj_Hunger(),
+            Need.WantSleep => DALPetStatus.GetStatusObj_Sleep(),
+            Need.NotHappy => DALPetStatus.GetStatusObj_Happy(),
+            _ => null,
+        };
+        if (low != null) low.m_value = 10f;
         var p = f.Player;
+        f.Host.Step(16); // the clock works out her need every 15th frame
+        if (need != Need.NoClock) Assert.Equal(need.ToString().ToUpperInvariant(), StatusController.s_singleton._CurrentStatus.ToString());
+        p.MStopAll();
+        f.Host.StepUntil(() => !p.IsAnimationPlaying());
         f.Played.Clear();
         f.Host.StepSeconds(120f);
 
@@ -37,6 +46,23 @@ public class IdleChoiceTests
         Assert.All(f.Played, s => Assert.Contains(s, allowed));
         bool waved = f.Played.Any(s => p._IdleAniWavingNames.Contains(s));
         Assert.Equal(need == Need.Default, waved);
+    }
+
+    [Fact]
+    public void Talk_back_recording_keeps_the_idle_choice_away_and_a_tap_stops_talk_back_first()
+    {
+        using var f = new TouchFixture(talkBack: true);
+        Assert.True(f.Host.StepUntil(() => f.Mic._Status == GLMicController.StatusEnum.LISTEN, 1200));
+        f.Tap("HS_body");
+        Assert.Equal(GLMicController.StatusEnum.NONE, f.Mic._Status);
+        Assert.Contains(f.Player.m_currentAniClip, new[] { Charactor.GirlStates.TouchBody1, Charactor.GirlStates.TouchBody2 });
+
+        f.MicLevel = 0.5f;
+        Assert.True(f.Host.StepUntil(() => f.Mic._Status == GLMicController.StatusEnum.RECORD, 1200));
+        f.Played.Clear();
+        f.Host.StepSeconds(3f); // she listens as long as the player talks
+        Assert.Equal(GLMicController.StatusEnum.RECORD, f.Mic._Status);
+        Assert.All(f.Played, s => Assert.Equal(f.Player._RecordAniName, s));
     }
 
     [Fact]

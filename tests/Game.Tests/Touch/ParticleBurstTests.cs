@@ -2,7 +2,7 @@ using System.Numerics;
 using Engine;
 using Xunit;
 
-namespace Game.Tests.Touch;
+namespace Game.Tests.TouchSpots;
 
 public class ParticleBurstTests
 {

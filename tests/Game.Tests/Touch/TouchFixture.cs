@@ -5,7 +5,7 @@ using DAL;
 using Engine;
 using Game.Tests.Animation;
 
-namespace Game.Tests.Touch;
+namespace Game.Tests.TouchSpots;
 
 /// <summary>Fingers the test moves by hand: each finger's position is asked for when the frame samples input.</summary>
 sealed class Fingers : IInputSource
@@ -43,12 +43,25 @@ sealed class TouchFixture : IDisposable
     public DALPetStatus Clean => DALPetStatus.GetStatusObj_Clean();
     public readonly List<string> Played = new();
 
-    public TouchFixture(string scene = "LivingRoom_Scene", Action<SceneObject> extra = null)
+    /// <summary>The loudness the room's microphone hears (with <c>talkBack</c>).</summary>
+    public float MicLevel;
+    public GLMicController Mic => SceneObject.FindFirst<GLMicController>();
+
+    public TouchFixture(string scene = "LivingRoom_Scene", Action<SceneObject> extra = null, bool talkBack = false, bool statusClock = false)
     {
         Log.EchoToStandardError = false;
-        Host = new HeadlessHost(setup: () => SceneRegistry.Add(scene, () => Build(extra)));
+        Host = new HeadlessHost(setup: () =>
+        {
+            Microphone.Backend = new ScriptedMicrophone(i => (i & 1) == 0 ? MicLevel : -MicLevel);
+            SceneRegistry.Add(scene, () =>
+            {
+                Build(extra);
+                if (talkBack) Game.TalkingSystem.TalkBackSetup.Attach();
+            });
+        });
         App.IsDebugBuild = true;
         new SceneObject("InitController").AddComponent<InitController>();
+        if (statusClock) new SceneObject("StatusController").AddComponent<StatusController>();
         RandomGen.Seed(4321);
         Host.UseInput(null);
         Input.Source = Fingers;

@@ -3,7 +3,7 @@ using Engine;
 using Engine.Services;
 using Xunit;
 
-namespace Game.Tests.Touch;
+namespace Game.Tests.TouchSpots;
 
 public class TouchSpotTests
 {

@@ -4,7 +4,7 @@ using Engine;
 using Game.Tests.Data;
 using Xunit;
 
-namespace Game.Tests.Touch;
+namespace Game.Tests.TouchSpots;
 
 public class TouchTableTests
 {

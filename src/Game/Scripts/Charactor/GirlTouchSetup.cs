@@ -20,8 +20,6 @@ namespace Charactor;
 /// </summary>
 public static class GirlTouchSetup
 {
-    // The anchors' names on her model.
-    public const string HeadArea = "HS_head", FaceArea = "HS_face", BodyArea = "HS_body", HandLArea = "HS_hand_L", HandRArea = "HS_hand_R";
     public const string CleanFaceArea = "HS_CleanFace";
     public const string CleanFaceScene = "MakeUpRoom_Scene";
     public const string CoinEffectName = "CoinEffect";
@@ -37,12 +35,12 @@ public static class GirlTouchSetup
     public static TouchSpotFace Attach(SceneObject girlRoot)
     {
         if (girlRoot == null) return null;
-        AddBodyArea(girlRoot, HeadArea, o => o.AddComponent<SphereCollider>(c => c.Radius = 0.12f));
-        AddBodyArea(girlRoot, BodyArea, o => o.AddComponent<BoxCollider>(c => { c.Size = new Vector3(0.26f, 0.42f, 0.22f); c.Center = new Vector3(0, -0.1f, 0.1f); }));
-        AddBodyArea(girlRoot, HandLArea, o => o.AddComponent<SphereCollider>(c => c.Radius = 0.07f));
-        AddBodyArea(girlRoot, HandRArea, o => o.AddComponent<SphereCollider>(c => c.Radius = 0.07f));
+        AddBodyArea(girlRoot, GirlBones.TouchHead, o => o.AddComponent<SphereCollider>(c => c.Radius = 0.12f));
+        AddBodyArea(girlRoot, GirlBones.TouchBody, o => o.AddComponent<BoxCollider>(c => { c.Size = new Vector3(0.26f, 0.42f, 0.22f); c.Center = new Vector3(0, -0.1f, 0.1f); }));
+        AddBodyArea(girlRoot, GirlBones.TouchHandL, o => o.AddComponent<SphereCollider>(c => c.Radius = 0.07f));
+        AddBodyArea(girlRoot, GirlBones.TouchHandR, o => o.AddComponent<SphereCollider>(c => c.Radius = 0.07f));
 
-        var faceAnchor = Anchor(girlRoot, FaceArea);
+        var faceAnchor = Anchor(girlRoot, GirlBones.TouchFace);
         if (faceAnchor == null) return null;
         faceAnchor.AddComponent<BoxCollider>(c => c.Size = new Vector3(0.2f, 0.16f, 0.08f));
         var face = AddFace(faceAnchor);

@@ -93,7 +93,7 @@ public class TouchSpot : Behaviour
             StartRoutine(ResetRoutine);
             if (tap_count >= AnnoyedFromTap)
             {
-                GirlDriverSeams.MStop(mic);
+                if (mic != null) mic.MStop();
                 if (player != null) player.MStartIdleContinueClick();
                 return;
             }
@@ -117,7 +117,7 @@ public class TouchSpot : Behaviour
         if (IsCountingHead && tap_count > AnnoyedFromTap - 1) return;
         if (AnimationsForTouch == null || AnimationsForTouch.Count == 0 || player == null) return;
         if (player.IsInteractiveAnimationPlaying()) return;
-        GirlDriverSeams.MStop(mic);
+        if (mic != null) mic.MStop();
         player.MStartInteractiveAnimation(AnimationsForTouch, SoundsForTouch, false);
         ApplyTouchEvent(TouchEventStr);
     }
@@ -126,7 +126,7 @@ public class TouchSpot : Behaviour
     public void ClickAnimation(GLAniController player, GLMicController mic)
     {
         if (AnimationsForClick == null || AnimationsForClick.Count == 0 || player == null) return;
-        GirlDriverSeams.MStop(mic);
+        if (mic != null) mic.MStop();
         player.MStartInteractiveAnimation(AnimationsForClick, SoundsForClick, false);
         ApplyTouchEvent(CLickEventStr);
     }

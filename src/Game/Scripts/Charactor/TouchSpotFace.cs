@@ -81,7 +81,7 @@ public class TouchSpotFace : Behaviour
     public void Click(GLAniController player, GLMicController mic)
     {
         if (AnimationsForClick == null || AnimationsForClick.Count == 0 || player == null) return;
-        GirlDriverSeams.MStop(mic);
+        if (mic != null) mic.MStop();
         string played = player.MStartInteractiveAnimation(AnimationsForClick, SoundsForClick, false);
         var e = TouchSpot.ApplyTouchEvent(CLickEventStr);
         if (App.IsDebugBuild)

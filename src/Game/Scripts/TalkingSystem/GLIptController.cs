@@ -130,7 +130,7 @@ public class GLIptController : Behaviour
     public void ProcessMicCtl()
     {
         if (_micctl == null) return;
-        GirlDriverSeams.StepTalkBack(_micctl, _anictl);
+        _micctl.StepTransitions(_anictl);
     }
 
     // ---- idle choice ----
@@ -139,17 +139,17 @@ public class GLIptController : Behaviour
     {
         if (_anictl == null || _anictl.IsAnimationPlaying()) return;
         if (_micctl != null && (_micctl._Status == GLMicController.StatusEnum.RECORD || _micctl._Status == GLMicController.StatusEnum.PLAY)) return;
-        var clock = GirlDriverSeams.StatusClock();
+        var clock = StatusController.s_singleton;
         if (clock == null)
         {
             _anictl.MStartIdleAnimation();
             return;
         }
-        switch (GirlDriverSeams.CurrentNeed(clock))
+        switch (clock._CurrentStatus)
         {
-            case 3: _anictl.MStartIdleNotHappy(); break;
-            case 2: _anictl.MStartIdleWantSleep(); break;
-            case 1: _anictl.MStartIdleWantEat(); break;
+            case StatusController.EnumStatus.NOTHAPPY: _anictl.MStartIdleNotHappy(); break;
+            case StatusController.EnumStatus.WANTSLEEP: _anictl.MStartIdleWantSleep(); break;
+            case StatusController.EnumStatus.WANTEAT: _anictl.MStartIdleWantEat(); break;
             default:
                 if (RandomGen.Range(0, 5) == 0) _anictl.MStartIdleWavingAnimation();
                 else _anictl.MStartIdleAnimation();
@@ -160,7 +160,7 @@ public class GLIptController : Behaviour
     /// <summary>After the application resumes: talk-back off, her voice stopped, then a fresh idle.</summary>
     public void ResetCharaterAction()
     {
-        if (_micctl != null && _micctl._Status != GLMicController.StatusEnum.NONE) GirlDriverSeams.MStartNone(_micctl);
+        if (_micctl != null && _micctl._Status != GLMicController.StatusEnum.NONE) _micctl.MStartNone();
         if (_anictl != null) _anictl.MStopAll();
         PrcoessAniCtl();
     }
