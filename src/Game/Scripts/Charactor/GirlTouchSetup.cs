@@ -79,10 +79,10 @@ public static class GirlTouchSetup
         o.Layer = Physics.IgnoreRaycastLayer;
         o.AddComponent<ParticleBurst>(p =>
         {
-            p.Count = 8;
+            p.Count = 10;
             p.Shape = Shape.Cylinder;
             p.Material = new Material(CoinGold, "Coin") { Gloss = 0.9f, Emission = new Color(0.25f, 0.18f, 0.02f) };
-            p.ParticleSize = new Vector3(0.045f, 0.007f, 0.045f);
+            p.ParticleSize = new Vector3(0.06f, 0.009f, 0.06f);
             p.BaseVelocity = new Vector3(0f, 1.3f, -0.35f);
             p.Spread = 0.55f;
             p.Gravity = new Vector3(0f, -3.5f, 0f);
