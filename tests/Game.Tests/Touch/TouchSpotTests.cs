@@ -1,6 +1,7 @@
 using Charactor;
 using Engine;
 using Engine.Services;
+using Engine.Widgets;
 using Xunit;
 
 namespace Game.Tests.TouchSpots;
@@ -96,6 +97,22 @@ public class TouchSpotTests
     }
 
     [Fact]
+    public void A_drag_that_began_on_a_widget_does_not_stroke_her_when_it_moves_on()
+    {
+        using var f = new TouchFixture(extra: _ =>
+        {
+            var root = WidgetFactory.Root();
+            // A small button in the bottom-left corner, where the fixture's strokes start.
+            WidgetFactory.Sprite(root.Transform, "Button", "b", 200, 200, new System.Numerics.Vector2(-300, -560)).SceneObject.AddComponent<WidgetCollider>();
+        });
+        f.Stroke("HS_body", 40);
+        Assert.DoesNotContain(f.Played, s => s.StartsWith("touch-"));
+        Assert.Equal(50f, f.Happy.m_value);
+        f.Tap("HS_body"); // a new touch on her reaches her
+        Assert.Contains(f.Played, s => s.StartsWith("touch-body"));
+    }
+
+    [Fact]
     public void Two_fingers_the_first_held_still_and_the_second_moving_make_a_stroke()
     {
         using var f = new TouchFixture();
@@ -116,6 +133,7 @@ public class TouchSpotTests
         new object[] { "ad card" },
         new object[] { "widget near the UI camera" },
         new object[] { "native element" },
+        new object[] { "widget" },
     };
 
     [Theory]
@@ -124,6 +142,11 @@ public class TouchSpotTests
     {
         using var f = new TouchFixture(extra: _ =>
         {
+            if (cover == "widget")
+            {
+                var root = WidgetFactory.Root();
+                WidgetFactory.Sprite(root.Transform, "Panel", "p", 720, 1280).SceneObject.AddComponent<WidgetCollider>();
+            }
             if (cover != "widget near the UI camera") return;
             var ui = new SceneObject("UI Camera") { Tag = GLIptController.UICameraTag };
             ui.Transform.Position = new System.Numerics.Vector3(0, 100, 0);
@@ -138,6 +161,7 @@ public class TouchSpotTests
 
         f.Tap("HS_head");
         f.Tap("Door_Bedroom");
+        f.Stroke("HS_body", 30);
         Assert.DoesNotContain(f.Played, s => s.StartsWith("touch-"));
         Assert.Equal(50f, f.Happy.m_value);
         Assert.Equal(0, f.Door.Clicks);

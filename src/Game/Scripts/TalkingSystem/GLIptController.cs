@@ -3,6 +3,7 @@ using System.Reflection;
 using Controller;
 using Engine;
 using Engine.Services;
+using Engine.Widgets;
 
 /// <summary>
 /// The girl's driver in a room scene. After all of a frame's updates it runs, in this order: the
@@ -25,6 +26,8 @@ public class GLIptController : Behaviour
     public Ray m_ray;
     public Ray m_rayUI;
     public RaycastHit m_hit;
+    /// <summary>The last beginning touch landed on a widget (kept, like <see cref="m_rayUI"/>, until the next one).</summary>
+    public bool m_beganOnWidget;
 
     protected override void Start()
     {
@@ -64,6 +67,7 @@ public class GLIptController : Behaviour
                 position = t.Position;
                 if (main != null) m_ray = main.ScreenPointToRay(position);
                 if (_uiCamera != null) m_rayUI = _uiCamera.ScreenPointToRay(position);
+                m_beganOnWidget = WidgetRoot.All.Count > 0 && WidgetRoot.IsOverWidget(position);
                 taken = tap = true;
                 break;
             }
@@ -81,6 +85,9 @@ public class GLIptController : Behaviour
             if (Physics.Raycast(m_rayUI, out _, UIHitDistance, Physics.DefaultRaycastLayers) || !taken) return;
         }
         else if (!taken) return;
+        // The widget toolkit's own test stands for the UI camera's: a touch that began on a widget
+        // (a button, a panel) belongs to the interface, also when it moves on over the room.
+        if (m_beganOnWidget) return;
         // A banner strip takes its own taps.
         if (InputBlocker.IsBlockedAt(position)) return;
         if (main == null) return;
