@@ -113,6 +113,20 @@ public class TouchSpotTests
     }
 
     [Fact]
+    public void A_carried_cleaning_tool_rubs_the_face_it_is_moved_over()
+    {
+        using var f = new TouchFixture(extra: _ =>
+        {
+            var root = WidgetFactory.Root();
+            var tool = WidgetFactory.Sprite(root.Transform, "Cleaner", "c", 200, 200, new System.Numerics.Vector2(-300, -560));
+            tool.SceneObject.AddComponent<WidgetCollider>();
+            tool.SceneObject.AddComponent<DraggableItem>();
+        });
+        f.Stroke("HS_face", 60);
+        Assert.Equal((52f, 53f), (f.Happy.m_value, f.Clean.m_value)); // one payout of E_Touch:HS_face
+    }
+
+    [Fact]
     public void Two_fingers_the_first_held_still_and_the_second_moving_make_a_stroke()
     {
         using var f = new TouchFixture();

@@ -86,8 +86,9 @@ public class GLIptController : Behaviour
         }
         else if (!taken) return;
         // The widget toolkit's own test stands for the UI camera's: a touch that began on a widget
-        // (a button, a panel) belongs to the interface, also when it moves on over the room.
-        if (m_beganOnWidget) return;
+        // (a button, a panel) belongs to the interface, also when it moves on over the room; only a
+        // carried drag-and-drop item (the face-cleaning tool) strokes what it is moved over.
+        if (m_beganOnWidget && (tap || DraggableItem.Dragging == null)) return;
         // A banner strip takes its own taps.
         if (InputBlocker.IsBlockedAt(position)) return;
         if (main == null) return;
