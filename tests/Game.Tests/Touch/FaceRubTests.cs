@@ -42,6 +42,20 @@ public class FaceRubTests
     }
 
     [Fact]
+    public void In_the_make_up_room_only_the_shown_cleaning_area_rubs_her_face_clean()
+    {
+        using var f = new TouchFixture("MakeUpRoom_Scene");
+        var clean = SceneObject.Find("HS_face").Transform.Find(GirlTouchSetup.CleanFaceArea).SceneObject;
+        Assert.False(clean.ActiveSelf);
+        f.Stroke("HS_face", 60);
+        Assert.Equal((50f, 50f), (f.Happy.m_value, f.Clean.m_value));
+
+        clean.SetActive(true); // the cleaning tool's drag start shows it
+        f.Stroke(GirlTouchSetup.CleanFaceArea, 60);
+        Assert.Equal((52f, 53f), (f.Happy.m_value, f.Clean.m_value));
+    }
+
+    [Fact]
     public void Rubbing_time_carries_over_when_the_finger_lifts()
     {
         using var f = new TouchFixture();

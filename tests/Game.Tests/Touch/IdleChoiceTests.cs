@@ -66,6 +66,18 @@ public class IdleChoiceTests
     }
 
     [Fact]
+    public void On_resume_talk_back_stops_her_voice_stops_and_she_idles_afresh()
+    {
+        using var f = new TouchFixture(talkBack: true, statusClock: true);
+        Assert.True(f.Host.StepUntil(() => f.Mic._Status == GLMicController.StatusEnum.LISTEN, 1200));
+        f.Player.PlayAudio("c/" + Charactor.GirlStates.TouchHead1);
+        f.Host.Pause();
+        f.Host.Resume();
+        Assert.Equal(GLMicController.StatusEnum.NONE, f.Mic._Status);
+        Assert.False(f.Player.IsSoundPlaying());
+    }
+
+    [Fact]
     public void A_tap_reaction_is_not_cut_short_by_the_idle_choice()
     {
         using var f = new TouchFixture();
