@@ -55,36 +55,28 @@ public class GLIptController : Behaviour
         // An ad card or another platform form over the scene takes the input.
         if (InputBlocker.IsBlocked) return;
         if (Commondata.IsMouseOverNativeUI) return;
-        var main = Camera.Main;
-
         bool taken = false, tap = false;
         Vector2 position = default;
         for (int i = 0; i < Input.TouchCount; i++)
         {
             var t = Input.GetTouch(i);
-            if (t.Phase == TouchPhase.Began)
-            {
-                position = t.Position;
-                if (main != null) m_ray = main.ScreenPointToRay(position);
-                if (_uiCamera != null) m_rayUI = _uiCamera.ScreenPointToRay(position);
-                m_beganOnWidget = WidgetRoot.All.Count > 0 && WidgetRoot.IsOverWidget(position);
-                taken = tap = true;
-                break;
-            }
-            if (t.Phase == TouchPhase.Moved)
-            {
-                position = t.Position;
-                if (main != null) m_ray = main.ScreenPointToRay(position);
-                taken = true;
-                break;
-            }
+            if (t.Phase != TouchPhase.Began && t.Phase != TouchPhase.Moved) continue;
+            position = t.Position;
+            taken = true;
+            tap = t.Phase == TouchPhase.Began;
+            break;
+        }
+        // Most frames have no finger on the screen: nothing more to do.
+        if (!taken) return;
+        var main = Camera.Main;
+        if (main != null) m_ray = main.ScreenPointToRay(position);
+        if (tap)
+        {
+            if (_uiCamera != null) m_rayUI = _uiCamera.ScreenPointToRay(position);
+            m_beganOnWidget = WidgetRoot.All.Count > 0 && WidgetRoot.IsOverWidget(position);
         }
 
-        if (_uiCamera != null)
-        {
-            if (Physics.Raycast(m_rayUI, out _, UIHitDistance, Physics.DefaultRaycastLayers) || !taken) return;
-        }
-        else if (!taken) return;
+        if (_uiCamera != null && Physics.Raycast(m_rayUI, out _, UIHitDistance, Physics.DefaultRaycastLayers)) return;
         // The widget toolkit's own test stands for the UI camera's: a touch that began on a widget
         // (a button, a panel) belongs to the interface, also when it moves on over the room; only a
         // carried drag-and-drop item (the face-cleaning tool) strokes what it is moved over.
