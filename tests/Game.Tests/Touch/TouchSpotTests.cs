@@ -126,6 +126,31 @@ public class TouchSpotTests
         Assert.Equal((52f, 53f), (f.Happy.m_value, f.Clean.m_value)); // one payout of E_Touch:HS_face
     }
 
+    /// <summary>Stands in for the room's gift box, which the dispatch knows by its type name.</summary>
+    sealed class TouchGift : Behaviour
+    {
+        public int Clicks, Touches;
+        public void Click() => Clicks++;
+        public void Touch() => Touches++;
+    }
+
+    [Fact]
+    public void The_gift_box_gets_taps_and_strokes()
+    {
+        using var f = new TouchFixture(extra: _ =>
+        {
+            var gift = new SceneObject("Gift");
+            gift.Transform.Position = new System.Numerics.Vector3(-0.8f, 0.2f, 0.5f);
+            gift.AddComponent<BoxCollider>(c => c.Size = new System.Numerics.Vector3(0.3f, 0.3f, 0.3f));
+            gift.AddComponent<TouchGift>();
+        });
+        var g = SceneObject.Find("Gift").GetComponent<TouchGift>();
+        f.Tap("Gift");
+        Assert.Equal(1, g.Clicks); // once, though it is both a hot spot and the gift box
+        f.Stroke("Gift", 10);
+        Assert.Equal((1, 10), (g.Clicks, g.Touches));
+    }
+
     [Fact]
     public void Two_fingers_the_first_held_still_and_the_second_moving_make_a_stroke()
     {

@@ -105,8 +105,10 @@ public class GLIptController : Behaviour
         }
         else if (tap) hit.SendMessage("ClickFace");
 
+        // A tap on the gift box has reached its "Click" by name above unless the box is also a body
+        // area; it opens the offer once, not twice.
         var gift = FindGift(hit);
-        if (gift != null) CallGift(gift, tap ? "Click" : "Touch");
+        if (gift != null && (!tap || spot != null)) CallGift(gift, tap ? "Click" : "Touch");
     }
 
     // The gift box is reached by its type name: the room gift lives with the ads code.
