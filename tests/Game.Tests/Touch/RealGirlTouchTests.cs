@@ -50,4 +50,35 @@ public class RealGirlTouchTests
         }
         Assert.Equal(room == "MakeUpRoom_Scene", SceneObject.Find(GirlBones.TouchFace).Transform.Find(GirlTouchSetup.CleanFaceArea) != null);
     }
+
+    [Fact]
+    public void Wired_into_a_room_a_scripted_tap_on_her_head_makes_her_react_and_happier()
+    {
+        Log.EchoToStandardError = false;
+        using var host = new HeadlessHost(setup: () =>
+        {
+            GameScenes.RegisterAll();
+            SceneRegistry.Add("LivingRoom_Scene", () =>
+            {
+                LivingRoomScene.Build();
+                var girl = SceneObject.Find(GirlBones.Root);
+                GirlAnimationSetup.Attach(girl, "LivingRoom_Scene");
+                GirlTouchSetup.Attach(girl);
+                Game.TalkingSystem.TalkBackSetup.Attach();
+                new SceneObject("GirlDriver").AddComponent<GLIptController>();
+            });
+        });
+        App.IsDebugBuild = true;
+        new SceneObject("InitController").AddComponent<Controller.InitController>();
+        host.LoadScene("LivingRoom_Scene");
+        host.Step(2);
+        var happy = DAL.DALPetStatus.GetStatusObj_Happy();
+        happy.m_value = 40f;
+        var p = Camera.Main.WorldToScreenPoint(SceneObject.Find(GirlBones.TouchHead).Transform.Position);
+        host.Tap(new Vector2(p.X, p.Y));
+        host.Step(2);
+        Assert.Contains(SceneObject.FindFirst<GLAniController>().m_currentAniClip, new[] { GirlStates.TouchHead1, GirlStates.TouchHead2 });
+        Assert.Equal(43f, happy.m_value);
+        Assert.Contains("\"S_happy\": 43", host.ReadDataFile("/ps")); // saved at once
+    }
 }
