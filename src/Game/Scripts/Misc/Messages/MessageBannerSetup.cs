@@ -1,0 +1,87 @@
+using System.Numerics;
+using Engine;
+using Engine.NativeUI;
+
+namespace Misc;
+
+/// <summary>
+/// Puts a scene's message line together: a canvas of the engine's own interface counted in window
+/// pixels (the font sizes of the pulse are pixels), the label across the upper part of the screen,
+/// the two coin bursts and the coin sound.
+/// </summary>
+public static class MessageBannerSetup
+{
+    public const string ObjectName = "MessageBanner";
+
+    public static Messager Build(Transform parent = null)
+    {
+        var root = new SceneObject(ObjectName, parent);
+        root.AddComponent<NativeCanvas>(c => { c.SortOrder = 50; c.ReferenceResolution = new Vector2(Math.Max(1, Screen.Width), Math.Max(1, Screen.Height)); });
+        root.AddComponent<PixelCanvas>();
+
+        var labelObj = new SceneObject("MessageLabel", root.Transform);
+        labelObj.AddComponent<NativeRect>(r =>
+        {
+            r.AnchorMin = new Vector2(0.05f, 0.62f);
+            r.AnchorMax = new Vector2(0.95f, 0.74f);
+            r.SizeDelta = Vector2.Zero;
+        });
+        var label = labelObj.AddComponent<NativeText>(t =>
+        {
+            t.Alignment = NativeTextAnchor.MiddleCenter;
+            t.Color = Color.Hex("#FFD34D");
+            t.Enabled = false;
+        });
+
+        var small = Burst(root.Transform, "CoinBurstSmall", 5, 110f);
+        var large = Burst(root.Transform, "CoinBurstLarge", 12, 200f);
+        var sound = root.AddComponent<AudioSource>(a => { a.Clip = CoinChime(); a.Volume = 0.6f; });
+
+        return root.AddComponent<Messager>(m =>
+        {
+            m.messageLbl = label;
+            m.one_effect = small;
+            m.overone_effect = large;
+            m.coin_sound = sound;
+        });
+    }
+
+    static CoinBurst Burst(Transform parent, string name, int count, float spread)
+    {
+        var so = new SceneObject(name, parent);
+        so.AddComponent<NativeRect>(r => { r.AnchorMin = r.AnchorMax = new Vector2(0.5f, 0.68f); r.SizeDelta = Vector2.Zero; });
+        return so.AddComponent<CoinBurst>(b => { b.Count = count; b.Spread = spread; });
+    }
+
+    /// <summary>A short bright two-note chime.</summary>
+    static AudioClip CoinChime()
+    {
+        const int rate = 22050;
+        int n = (int)(rate * 0.32f);
+        var data = new float[n];
+        for (int i = 0; i < n; i++)
+        {
+            float t = i / (float)rate;
+            float f = t < 0.08f ? 988f : 1319f;
+            float local = t < 0.08f ? t : t - 0.08f;
+            float env = MathF.Exp(-local * (t < 0.08f ? 30f : 12f));
+            data[i] = 0.35f * env * MathF.Sin(2f * MathF.PI * f * t);
+        }
+        return AudioClip.FromSamples("coin", data, 1, rate);
+    }
+}
+
+/// <summary>Keeps a canvas's unit at one window pixel as the window changes size.</summary>
+public class PixelCanvas : Behaviour
+{
+    NativeCanvas m_canvas;
+
+    protected override void Awake() => m_canvas = GetComponent<NativeCanvas>();
+
+    protected override void Update()
+    {
+        if (m_canvas == null) return;
+        var size = new Vector2(Math.Max(1, Screen.Width), Math.Max(1, Screen.Height));
+        if (m_canvas.ReferenceResolution != size) m_canvas.ReferenceResolution = size;
+    }
+}
