@@ -102,7 +102,13 @@ public partial class AdsVedio
         if (is_select)
         {
             for (int j = 0; j < selectlabel.Length; j++)
-                if (j != tag2 && selectlabel[j] != null) selectlabel[j].SceneObject.SetActive(true);
+            {
+                if (j == tag2 || selectlabel[j] == null) continue;
+                selectlabel[j].SceneObject.SetActive(true);
+                // The amounts not won pop up like the one won.
+                var pop = selectlabel[j].GetComponent<ScaleTween>();
+                if (pop != null) { pop.ResetToBeginning(); pop.Enabled = true; }
+            }
         }
         StopClosing();
         m_closing = StartRoutine(CloseAfterPause());

@@ -19,19 +19,10 @@ public static class MessageBannerSetup
         root.AddComponent<NativeCanvas>(c => { c.SortOrder = 50; c.ReferenceResolution = new Vector2(Math.Max(1, Screen.Width), Math.Max(1, Screen.Height)); });
         root.AddComponent<PixelCanvas>();
 
-        var labelObj = new SceneObject("MessageLabel", root.Transform);
-        labelObj.AddComponent<NativeRect>(r =>
-        {
-            r.AnchorMin = new Vector2(0.05f, 0.62f);
-            r.AnchorMax = new Vector2(0.95f, 0.74f);
-            r.SizeDelta = Vector2.Zero;
-        });
-        var label = labelObj.AddComponent<NativeText>(t =>
-        {
-            t.Alignment = NativeTextAnchor.MiddleCenter;
-            t.Color = Color.Hex("#FFD34D");
-            t.Enabled = false;
-        });
+        // A dark copy a little below and to the right keeps the words readable on light rooms.
+        var shadow = Line(root.Transform, "MessageShadow", new Vector2(2f, -3f), Color.Hex("#5A3A2E") with { A = 0.85f });
+        var label = Line(root.Transform, "MessageLabel", Vector2.Zero, Color.Hex("#FFC83D"));
+        shadow.SceneObject.AddComponent<TextShadow>(t => t.Source = label);
 
         var small = Burst(root.Transform, "CoinBurstSmall", 5, 110f);
         var large = Burst(root.Transform, "CoinBurstLarge", 12, 200f);
@@ -43,6 +34,25 @@ public static class MessageBannerSetup
             m.one_effect = small;
             m.overone_effect = large;
             m.coin_sound = sound;
+        });
+    }
+
+    static NativeText Line(Transform parent, string name, Vector2 offset, Color colour)
+    {
+        var so = new SceneObject(name, parent);
+        so.AddComponent<NativeRect>(r =>
+        {
+            r.AnchorMin = new Vector2(0.05f, 0.62f);
+            r.AnchorMax = new Vector2(0.95f, 0.74f);
+            r.SizeDelta = Vector2.Zero;
+            r.AnchoredPosition = offset;
+        });
+        return so.AddComponent<NativeText>(t =>
+        {
+            t.Alignment = NativeTextAnchor.MiddleCenter;
+            t.Color = colour;
+            t.RichText = false;
+            t.Enabled = false;
         });
     }
 
@@ -83,5 +93,24 @@ public class PixelCanvas : Behaviour
         if (m_canvas == null) return;
         var size = new Vector2(Math.Max(1, Screen.Width), Math.Max(1, Screen.Height));
         if (m_canvas.ReferenceResolution != size) m_canvas.ReferenceResolution = size;
+    }
+}
+
+/// <summary>Shows what another label shows, at the same size (a drop shadow drawn before it).</summary>
+public class TextShadow : Behaviour
+{
+    public NativeText Source;
+    NativeText m_text;
+
+    protected override void Awake() => m_text = GetComponent<NativeText>();
+
+    protected override void LateUpdate()
+    {
+        if (m_text == null) return;
+        bool on = Source != null && Source.IsActiveAndEnabled;
+        m_text.Enabled = on;
+        if (!on) return;
+        m_text.Text = Source.Text;
+        m_text.FontSize = Source.FontSize;
     }
 }
