@@ -130,3 +130,25 @@ public class GiftBoxTests
         Assert.False(offer.panel2.ActiveSelf);
     }
 }
+
+public class PanelCleanTests
+{
+    [Fact]
+    public void The_panel_shows_at_start_fades_after_five_seconds_and_hides_at_the_fade_end()
+    {
+        using var run = new GiftRun();
+        var root = Engine.Widgets.WidgetFactory.Root("Clean");
+        var panel = Engine.Widgets.WidgetFactory.Panel(root.Transform, "PanelClean", 5);
+        panel.SceneObject.AddComponent<Engine.Widgets.AlphaTween>(a => { a.From = 1f; a.To = 0f; a.Duration = 0.5f; a.EventReceiver = root.SceneObject; a.CallWhenFinished = "AlpheEnd"; a.Enabled = false; });
+        panel.SceneObject.SetActive(false);
+        root.SceneObject.AddComponent<PanelClean>(p => p.panel_clean = panel.SceneObject);
+        run.Host.Step(2);
+        Assert.True(panel.SceneObject.ActiveSelf);
+        run.Host.StepSeconds(4.8f);
+        Assert.Equal(1f, panel.Alpha);
+        run.Host.StepSeconds(0.4f);
+        Assert.True(panel.Alpha < 1f);
+        run.Host.StepSeconds(0.5f);
+        Assert.False(panel.SceneObject.ActiveSelf);
+    }
+}

@@ -31,6 +31,8 @@ public class CoinsEarnerController : Behaviour
     public static bool s_m_inited;
     // Coins handed to AddCoins while no earner lives: kept for the next one rather than dropped.
     static int s_m_strayCoins;
+    static int s_m_nextSearchFrame;
+    const int SearchEveryFrames = 60;
 
     /// <summary>Engine time when the next comparison is due.</summary>
     public float NextRefreshTime;
@@ -51,6 +53,7 @@ public class CoinsEarnerController : Behaviour
         s_m_singleton = null;
         s_m_inited = false;
         s_m_strayCoins = 0;
+        s_m_nextSearchFrame = 0;
     }
 
     /// <summary>Puts the one earner on the persistent root (nothing when one is there already).</summary>
@@ -65,9 +68,11 @@ public class CoinsEarnerController : Behaviour
     {
         get
         {
-            if (s_m_singleton == null)
+            if (s_m_singleton == null && GameTime.FrameCount >= s_m_nextSearchFrame)
             {
                 s_m_singleton = null;
+                // The banner asks every frame: a scene without an earner is searched about once a second only.
+                s_m_nextSearchFrame = GameTime.FrameCount + SearchEveryFrames;
                 var found = SceneObject.FindFirst<CoinsEarnerController>();
                 if (found != null)
                 {
@@ -75,7 +80,7 @@ public class CoinsEarnerController : Behaviour
                     found.Init();
                 }
             }
-            return s_m_singleton;
+            return s_m_singleton == null ? null : s_m_singleton;
         }
     }
 
