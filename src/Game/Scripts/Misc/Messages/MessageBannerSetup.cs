@@ -6,7 +6,7 @@ namespace Misc;
 
 /// <summary>
 /// Puts a scene's message line together: a canvas of the engine's own interface counted in window
-/// pixels (the font sizes of the pulse are pixels), the label across the upper part of the screen,
+/// pixels (the font sizes of the pulse are pixels), the label across the middle of the screen (below her face, clear of the top banner and status bars),
 /// the two coin bursts and the coin sound.
 /// </summary>
 public static class MessageBannerSetup
@@ -42,8 +42,8 @@ public static class MessageBannerSetup
         var so = new SceneObject(name, parent);
         so.AddComponent<NativeRect>(r =>
         {
-            r.AnchorMin = new Vector2(0.05f, 0.62f);
-            r.AnchorMax = new Vector2(0.95f, 0.74f);
+            r.AnchorMin = new Vector2(0.05f, 0.50f);
+            r.AnchorMax = new Vector2(0.95f, 0.60f);
             r.SizeDelta = Vector2.Zero;
             r.AnchoredPosition = offset;
         });
@@ -59,7 +59,7 @@ public static class MessageBannerSetup
     static CoinBurst Burst(Transform parent, string name, int count, float spread)
     {
         var so = new SceneObject(name, parent);
-        so.AddComponent<NativeRect>(r => { r.AnchorMin = r.AnchorMax = new Vector2(0.5f, 0.68f); r.SizeDelta = Vector2.Zero; });
+        so.AddComponent<NativeRect>(r => { r.AnchorMin = r.AnchorMax = new Vector2(0.5f, 0.55f); r.SizeDelta = Vector2.Zero; });
         return so.AddComponent<CoinBurst>(b => { b.Count = count; b.Spread = spread; });
     }
 
