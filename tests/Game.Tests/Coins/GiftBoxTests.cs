@@ -152,3 +152,42 @@ public class PanelCleanTests
         Assert.False(panel.SceneObject.ActiveSelf);
     }
 }
+
+public class RoomGiftPlacementTests
+{
+    [Theory]
+    [MemberData(nameof(Rooms))]
+    public void In_every_room_the_dropped_gift_is_in_view_and_a_ray_from_a_tap_on_it_hits_it(string scene)
+    {
+        using var run = new GiftRun();
+        RoomGiftSetup.RoomGift room = null;
+        SceneRegistry.Add("GiftRoom", () => { Builders[scene](); room = RoomGiftSetup.Attach(scene); });
+        run.Host.LoadScene("GiftRoom");
+        run.Host.Step(2);
+        var gift = room.Gift;
+        var cam = Camera.Main;
+
+        var hiddenOnScreen = cam.WorldToScreenPoint(gift.Transform.Position + new System.Numerics.Vector3(0, 0.15f, 0));
+        Assert.True(hiddenOnScreen.Y > Screen.Height); // out of sight above the view
+
+        gift.ResetPosition();
+        run.Host.StepSeconds(1.5f);
+        var p = cam.WorldToScreenPoint(gift.Transform.Position + new System.Numerics.Vector3(0, 0.15f, 0));
+        Assert.InRange(p.X, 0, Screen.Width);
+        Assert.InRange(p.Y, 0, Screen.Height);
+        Assert.True(Physics.Raycast(cam.ScreenPointToRay(new System.Numerics.Vector2(p.X, p.Y)), out var hit));
+        Assert.NotNull(hit.SceneObject.GetComponent<TouchGift>());
+    }
+
+    static readonly Dictionary<string, Action> Builders = new()
+    {
+        [Game.Scenes.SceneNames.LivingRoom] = Game.Scenes.LivingRoomScene.Build,
+        [Game.Scenes.SceneNames.DiningRoom] = Game.Scenes.DiningRoomScene.Build,
+        [Game.Scenes.SceneNames.BedRoom] = Game.Scenes.BedRoomScene.Build,
+        [Game.Scenes.SceneNames.MakeUpRoom] = Game.Scenes.MakeUpRoomScene.Build,
+        [Game.Scenes.SceneNames.CloakRoom] = Game.Scenes.CloakRoomScene.Build,
+        [Game.Scenes.SceneNames.Bathroom] = Game.Scenes.BathroomScene.Build,
+    };
+
+    public static IEnumerable<object[]> Rooms() => Game.Scenes.GameScenes.RoomScenes.Select(s => new object[] { s });
+}
