@@ -126,14 +126,6 @@ public class TouchSpotTests
         Assert.Equal((52f, 53f), (f.Happy.m_value, f.Clean.m_value)); // one payout of E_Touch:HS_face
     }
 
-    /// <summary>Stands in for the room's gift box, which the dispatch knows by its type name.</summary>
-    sealed class TouchGift : Behaviour
-    {
-        public int Clicks, Touches;
-        public void Click() => Clicks++;
-        public void Touch() => Touches++;
-    }
-
     [Fact]
     public void The_gift_box_gets_taps_and_strokes()
     {
@@ -144,11 +136,13 @@ public class TouchSpotTests
             gift.AddComponent<BoxCollider>(c => c.Size = new System.Numerics.Vector3(0.3f, 0.3f, 0.3f));
             gift.AddComponent<TouchGift>();
         });
-        var g = SceneObject.Find("Gift").GetComponent<TouchGift>();
+        // Without an offer in the scene the gift says so on each tap.
+        int opened = 0;
+        Log.MessageReceived += (text, _, _) => { if (text.Contains("no gift offer")) opened++; };
         f.Tap("Gift");
-        Assert.Equal(1, g.Clicks); // once, though it is both a hot spot and the gift box
+        Assert.Equal(1, opened); // once, though it is both a hot spot and the gift box
         f.Stroke("Gift", 10);
-        Assert.Equal((1, 10), (g.Clicks, g.Touches));
+        Assert.Equal(1, opened);
     }
 
     [Fact]

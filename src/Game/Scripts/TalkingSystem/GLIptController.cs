@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Reflection;
 using Controller;
 using Engine;
 using Engine.Services;
@@ -17,7 +16,6 @@ public class GLIptController : Behaviour
     public const string UICameraTag = "UICamera";
     /// <summary>Widgets closer than this to the user-interface camera keep a touch from reaching the room.</summary>
     public const float UIHitDistance = 1f;
-    const string GiftTypeName = "TouchGift";
 
     public GLMicController _micctl;
     public GLAniController _anictl;
@@ -107,24 +105,12 @@ public class GLIptController : Behaviour
 
         // A tap on the gift box has reached its "Click" by name above unless the box is also a body
         // area; it opens the offer once, not twice.
-        var gift = FindGift(hit);
-        if (gift != null && (!tap || spot != null)) CallGift(gift, tap ? "Click" : "Touch");
-    }
-
-    // The gift box is reached by its type name: the room gift lives with the ads code.
-    static Component FindGift(SceneObject o)
-    {
-        foreach (var c in o.Components)
-            if (c != null && c.GetType().Name == GiftTypeName) return c;
-        return null;
-    }
-
-    static void CallGift(Component gift, string operation)
-    {
-        var m = gift.GetType().GetMethod(operation, BindingFlags.Instance | BindingFlags.Public, Type.EmptyTypes);
-        if (m == null) return;
-        try { m.Invoke(gift, null); }
-        catch (TargetInvocationException e) { Log.Exception(e.InnerException ?? e); }
+        var gift = hit.GetComponent<TouchGift>();
+        if (gift != null)
+        {
+            if (!tap) gift.Touch();
+            else if (spot != null) gift.Click();
+        }
     }
 
     // ---- talk-back ----
