@@ -141,4 +141,22 @@ public class DebugLogTests
         Assert.Contains(items, c => c.Kind == Draw2DKind.Text && c.Text == "A Toggle text");
         Assert.Contains(items, c => c.Kind == Draw2DKind.Texture && c.Texture == "ui/test.png");
     }
+
+    sealed class PlainLabel : Behaviour
+    {
+        protected override void OnGUI() => Engine.Gui.Label(new Rect(300, 300, 200, 30), "plain");
+    }
+
+    [Fact]
+    public void On_screen_logger_green_stays_its_own()
+    {
+        using var t = new DataTestHost();
+        new SceneObject("Logger").AddComponent<OnScreenLogger>();
+        new SceneObject("Other").AddComponent<PlainLabel>();
+        Log.Error("shown");
+        t.Host.Step(2);
+        var texts = Draw2D.Layer(DrawLayer.Gui).Items.Where(c => c.Kind == Draw2DKind.Text).ToList();
+        Assert.Equal(new Color(0f, 0.5f, 0f, 1f), texts.Single(c => c.Text.EndsWith(" : shown")).Color);
+        Assert.NotEqual(new Color(0f, 0.5f, 0f, 1f), texts.Single(c => c.Text == "plain").Color);
+    }
 }

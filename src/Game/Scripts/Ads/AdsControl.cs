@@ -35,6 +35,14 @@ public class AdsControl : Behaviour
         if (is_Banner && ads != null) ads.HideBannerAds();
     }
 
+    /// <summary>From the scene's animation: the ad button's collider comes on, so it can be tapped.</summary>
+    public void WaitToShowBehaviour()
+    {
+        if (_buttonads == null) return;
+        var box = _buttonads.GetComponent<BoxCollider>();
+        if (box != null) box.Enabled = true;
+    }
+
     protected override void OnDestroy()
     {
         var ads = MobileAdsManager.Instance;

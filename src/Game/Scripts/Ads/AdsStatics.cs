@@ -14,5 +14,6 @@ static class AdsStatics
         MobileAdsManager.ResetForNewRun();
         AdsControl.ResetForNewRun();
         AdsVedio.ResetForNewRun();
+        TouchGift.ResetForNewRun();
     }
 }

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Engine;
 
 namespace Controller;
@@ -20,14 +19,15 @@ public class OnScreenLogger : Behaviour
     public int ONSCREENSHOWMAX = 20;
     public readonly List<string> m_onScreenLogs = new();
 
-    const float FontSize = 14f;
     static readonly Color TextColor = new(0f, 0.5f, 0f, 1f);
+    static GuiSkin s_skin;
 
     internal static void ResetForNewRun()
     {
         // A fresh run forgets the old objects without destroying them: drop the old subscription too.
         if (s_singleton is not null) Engine.Log.MessageReceived -= s_singleton.OnMessage;
         s_singleton = null;
+        s_skin = null;
     }
 
     public static OnScreenLogger GetSingleton() => s_singleton == null ? null : s_singleton;
@@ -69,15 +69,15 @@ public class OnScreenLogger : Behaviour
     protected override void OnGUI()
     {
         if (!UseOnScreenLog) return;
-        var e = GuiEvent.Current;
-        if (e == null || e.Type != GuiEventType.Repaint) return;
-        var layer = Draw2D.Layer(DrawLayer.Gui);
-        float y = 0f;
-        foreach (var line in m_onScreenLogs)
-        {
-            Vector2 size = Draw2D.MeasureText(line, FontSize);
-            layer.AddText(line, new Rect(0f, y, Math.Max(size.X, 1f), size.Y), FontSize, TextColor, Vector2.Zero);
-            y += size.Y;
-        }
+        // Our own skin, so the green labels don't leak into other behaviours' GUI.
+        Gui.Skin = s_skin ??= GreenLabelSkin();
+        foreach (var line in m_onScreenLogs) GuiLayout.Label(line);
+    }
+
+    static GuiSkin GreenLabelSkin()
+    {
+        var skin = GuiSkin.CreateDefault();
+        skin.Label.Normal.TextColor = TextColor;
+        return skin;
     }
 }
