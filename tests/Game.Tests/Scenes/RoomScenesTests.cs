@@ -44,9 +44,11 @@ public class RoomScenesTests
         Assert.NotNull(girl);
         Assert.Equal(System.Numerics.Vector3.Zero, girl.Transform.Position);
         var parts = girl.GetComponentsInChildren<Transform>(includeInactive: true);
-        // Names are unique inside her, so finding a part by name is unambiguous.
-        Assert.Empty(parts.GroupBy(t => t.SceneObject.Name).Where(g => g.Count() > 1).Select(g => g.Key));
-        var all = parts.ToDictionary(t => t.SceneObject.Name, t => t, StringComparer.Ordinal);
+        // Names of her model are unique inside her, so finding a part by name is unambiguous. (Each face
+        // touch area carries its own coin effect and sound; the make-up room has two such areas.)
+        var model = parts.Where(t => t.SceneObject.Name is not (GirlTouchSetup.CoinEffectName or GirlTouchSetup.CoinSoundName)).ToList();
+        Assert.Empty(model.GroupBy(t => t.SceneObject.Name).Where(g => g.Count() > 1).Select(g => g.Key));
+        var all = model.ToDictionary(t => t.SceneObject.Name, t => t, StringComparer.Ordinal);
         foreach (var name in GirlBones.All.Concat(GirlBones.Slots).Concat(GirlBones.TouchAnchors)
                      .Concat(new[] { GirlBones.EyelidL, GirlBones.EyelidR, GirlBones.Mouth }))
             Assert.True(all.ContainsKey(name), scene + " lacks " + name);

@@ -30,19 +30,17 @@ public static class RoomGameplay
         if (girl != null)
         {
             GirlAnimationSetup.Attach(girl, sceneName);
-            LateBound.CallStatic("Charactor.GirlTouchSetup", "Attach", girl);
+            GirlTouchSetup.Attach(girl);
         }
         TalkBackSetup.Attach();
-        var driver = new SceneObject("GLIptController");
-        LateBound.AddComponent(driver, "GLIptController");
+        new SceneObject("GLIptController").AddComponent<GLIptController>();
 
         new SceneObject("SaveGameInfor").AddComponent<SaveGameInfor>();
         new SceneObject("FadeIn").AddComponent<FadeIn>(f => { f.Duration = 1f; f.BaseColor = Color.Hex("#FFF4F6"); });
         AddDoorHotSpots();
 
-        // The room's banner: top of the screen (the ad service shows it when the scene starts).
-        new SceneObject("AdsControl").AddComponent<AdsControl>(a => { a.is_Banner = true; a.bannerAnchor = BannerAnchor.UpperCenter; });
-        LateBound.CallStatic("Misc.MessageBannerSetup", "Build", (Transform)null);
+        // The room's banner control, message line, coin gift offer and the gift box beside her.
+        RoomGiftSetup.Attach(sceneName);
         RoomOverlay.Build();
     }
 

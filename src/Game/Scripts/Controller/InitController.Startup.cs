@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Reflection;
 using Charactor;
 using DAL;
 using Engine;
@@ -37,7 +36,7 @@ public partial class InitController
 
     public static List<StartupStep> DefaultStartupSteps() => new()
     {
-        new("TouchSpot.Init", TouchSpotInit),
+        new("TouchSpot.Init", TouchSpot.Init),
         new("GLAniController.Init", GLAniController.Init),
         new("SceneChangerBehaviourScript.Init", SceneChangerBehaviourScript.Init),
         new("DALPetInfo.Load", DALPetInfo.Load),
@@ -52,17 +51,6 @@ public partial class InitController
     };
 
     static void ResetStartupSteps() => StartupSteps = DefaultStartupSteps();
-
-    // The touch-spot table lives with the girl's touch code; it is reached by name so the start-up
-    // does not depend on it being built in.
-    static void TouchSpotInit()
-    {
-        var type = typeof(InitController).Assembly.GetType("Charactor.TouchSpot");
-        var init = type?.GetMethod("Init", BindingFlags.Public | BindingFlags.Static, Type.EmptyTypes);
-        if (init == null) { GLConsole.Log("InitController: no touch-spot table in this build"); return; }
-        try { init.Invoke(null, null); }
-        catch (TargetInvocationException e) { throw e.InnerException ?? e; }
-    }
 
     /// <summary>
     /// Initialises the data model once per process, in the order of <see cref="StartupSteps"/>. A step that

@@ -28,8 +28,7 @@ public static class StartupObject
         root.AddComponent<StatusController>();
         root.AddComponent<ItemUpgradeController>();
         // The coins earner keeps its memory of status values for the process only on this object.
-        if (!LateBound.CallStatic("Controller.CoinsEarnerController", "Attach", root).Found)
-            LateBound.AddComponent(root, "Controller.CoinsEarnerController");
+        CoinsEarnerController.Attach(root);
         var ads = root.AddComponent<MobileAdsManager>();
         // The log lines on screen are for developers: off unless asked for (OnScreenLogger.StartLog).
         root.AddComponent<OnScreenLogger>(l => l.UseOnScreenLog = false);
