@@ -39,6 +39,32 @@ public class RoomControlTests
     }
 
     /// <summary>
+    /// Through the input driver: a tap on her head pays its happiness, a tap on the dining-room door
+    /// opens the dining room, where she is touchable again.
+    /// </summary>
+    [Fact]
+    public void Taps_reach_her_head_and_the_door_through_the_input_driver()
+    {
+        using var f = new StartupFixture();
+        var host = f.Start(SceneNames.LivingRoom, () => Screen.SetSize(540, 960));
+        host.Step(90);
+        var happy = DALPetStatus.GetStatusObj_Happy();
+        float before = happy.GetValue();
+        var head = Camera.Main.WorldToScreenPoint(host.Find(Charactor.GirlBones.TouchHead).Transform.Position);
+        host.Tap(new System.Numerics.Vector2(head.X, head.Y));
+        host.Step(2);
+        Assert.InRange(happy.GetValue() - before, 2.9f, 3.01f);
+
+        var door = host.Find(RoomDoors.DoorTo(RoomDoors.DiningRoom)).Transform;
+        var p = Camera.Main.WorldToScreenPoint(door.Position + door.Up * 1.2f);
+        host.Tap(new System.Numerics.Vector2(p.X, p.Y));
+        Assert.True(f.StepUntilScene(SceneNames.DiningRoom, 5));
+        host.Step(60);
+        Assert.NotNull(host.Find(Charactor.GirlBones.TouchHead).GetComponent<TouchSpot>());
+        Assert.Empty(f.Problems);
+    }
+
+    /// <summary>
     /// The back key in a room closes the more-apps list first, then (a second later, still held) the
     /// carousel, and only then closes the play period and quits; outside the rooms it does nothing.
     /// </summary>
