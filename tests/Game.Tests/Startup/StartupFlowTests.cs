@@ -35,4 +35,34 @@ public class StartupFlowTests
         Assert.NotNull(InitController.GetSingleton());
         Assert.Empty(f.Problems);
     }
+
+    /// <summary>
+    /// The camera is asked only once the microphone question is answered; a refusal of either still
+    /// starts the load, once, after both answers, and the bar then runs its half second to full.
+    /// </summary>
+    [Fact]
+    public void Permissions_are_asked_in_turn_and_a_refusal_does_not_stop_the_game()
+    {
+        using var f = new StartupFixture();
+        var permissions = new Engine.Services.ScriptedPermissions { Delivery = Engine.Services.PermissionDelivery.Manual };
+        permissions.SetGranted(Engine.Services.Permissions.RecordAudio, false).SetGranted(Engine.Services.Permissions.Camera, false);
+        var host = f.Start(beforeFirstScene: () => Engine.Services.Permissions.Current = permissions);
+        host.Step(20);
+        Assert.Equal(new[] { Engine.Services.Permissions.RecordAudio }, permissions.Requests);
+        var script = host.FindFirst<LoadSceneScript>();
+        Assert.Null(script._asyncOperation);
+
+        permissions.Answer(Engine.Services.Permissions.RecordAudio, Engine.Services.PermissionResult.Denied);
+        Assert.Equal(new[] { Engine.Services.Permissions.RecordAudio, Engine.Services.Permissions.Camera }, permissions.Requests);
+        host.Step(20);
+        Assert.Null(script._asyncOperation);
+        permissions.Answer(Engine.Services.Permissions.Camera, Engine.Services.PermissionResult.Granted);
+        host.Step(1);
+        Assert.NotNull(script._asyncOperation);
+        int started = host.Frame;
+        Assert.True(f.StepUntilScene(SceneNames.Loading, 120));
+        // Half a second of bar at two units a second, give or take the frame the switch takes.
+        Assert.InRange(host.Frame - started, 30, 34);
+        Assert.Equal(2, permissions.Requests.Count);
+    }
 }
