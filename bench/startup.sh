@@ -17,11 +17,19 @@ trap 'rm -rf "$tmp"' EXIT
 echo "room first frame (--scene LivingRoom_Scene --frames 1), $runs runs:"
 for i in $(seq "$runs"); do
   data="$tmp/data$i"
+  shot="$tmp/room$i.png"
+  # The screenshot is written at the end of the first drawn frame: its appearance marks that moment.
+  start=$(date +%s.%N)
   xvfb-run -a -s "-screen 0 1280x1024x24" /usr/bin/time -v dotnet "$dll" --fixed-dt --scene LivingRoom_Scene --frames 1 \
-      --data "$data" --screenshot "$tmp/room$i.png" >"$tmp/out$i.txt" 2>"$tmp/err$i.txt" || { cat "$tmp/err$i.txt"; exit 1; }
+      --data "$data" --screenshot "$shot" >"$tmp/out$i.txt" 2>"$tmp/err$i.txt" &
+  pid=$!
+  while [ ! -s "$shot" ] && kill -0 "$pid" 2>/dev/null; do sleep 0.005; done
+  first=$(date +%s.%N)
+  wait "$pid" || { cat "$tmp/err$i.txt"; exit 1; }
   wall=$(grep 'Elapsed (wall clock)' "$tmp/err$i.txt" | awk '{print $NF}')
   rss=$(grep 'Maximum resident set size' "$tmp/err$i.txt" | awk '{print $NF}')
-  echo "  run $i: wall ${wall} (m:ss), peak RSS $((rss / 1024)) MB"
+  printf "  run %d: first room frame drawn after %.2f s (incl. the virtual display's start), whole run %s, peak RSS %d MB\n" \
+      "$i" "$(echo "$first - $start" | bc)" "$wall" "$((rss / 1024))"
 done
 
 # A fresh game the way a player starts it: the first scene, then the loading scene, then the room.
