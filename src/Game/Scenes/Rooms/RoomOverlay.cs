@@ -21,8 +21,9 @@ public static class RoomOverlay
         var topRight = Corner(t, "TopRight", AnchorSide.TopRight);
         BuildHud(topLeft);
         BuildCornerButtons(topRight, out var gamesButton, out var moreButton);
-        var carousel = BuildCarousel(t);
-        var list = BuildMoreApps(t);
+        var apps = SiblingApps.Load();
+        var carousel = BuildCarousel(t, apps);
+        var list = BuildMoreApps(t, apps);
         gamesButton.AddListener(_ => carousel.Show());
         moreButton.AddListener(_ => list.showMoreAppPanel());
         return root;
@@ -39,7 +40,7 @@ public static class RoomOverlay
 
     static void BuildHud(Transform corner)
     {
-        var card = WidgetFactory.Sprite(corner, "StandInHud", "rounded_white", 300, 170, new Vector2(160, -200), 10, SpriteDrawMode.Sliced);
+        var card = WidgetFactory.Sprite(corner, "StandInHud", "rounded_white", 300, 170, new Vector2(160, -210), 10, SpriteDrawMode.Sliced);
         card.Color = Color.White with { A = 0.82f };
         WidgetFactory.Sprite(card.Transform, "CoinIcon", "coin", 44, 44, new Vector2(-110, 52), 11);
         var coins = WidgetFactory.Label(card.Transform, "Coins", "0", 30, 200, 44, new Vector2(10, 52), 11, Ink);
@@ -64,9 +65,8 @@ public static class RoomOverlay
 
     // ---- game carousel ----
 
-    static UIGameShow BuildCarousel(Transform t)
+    static UIGameShow BuildCarousel(Transform t, SiblingApps apps)
     {
-        var apps = SiblingApps.Load();
         var holder = WidgetFactory.Child(t, "UIGameShow");
         var panel = WidgetFactory.Panel(holder.Transform, "GameShowPanel", 30);
         var dim = WidgetFactory.Sprite(panel.Transform, "Dim", "white", 3000, 3000, Vector2.Zero, 30);
@@ -122,9 +122,8 @@ public static class RoomOverlay
 
     // ---- more-apps list ----
 
-    static MoreApp BuildMoreApps(Transform t)
+    static MoreApp BuildMoreApps(Transform t, SiblingApps apps)
     {
-        var apps = SiblingApps.Load();
         var panel = WidgetFactory.Panel(t, "MoreAppPanel", 40, new Vector2(0, -1400));
         var sheet = WidgetFactory.Sprite(panel.Transform, "Sheet", "panel_bg", 660, 820, new Vector2(0, -150), 40, SpriteDrawMode.Sliced);
         sheet.SceneObject.AddComponent<WidgetCollider>();

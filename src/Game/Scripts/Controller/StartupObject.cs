@@ -29,15 +29,15 @@ public static class StartupObject
         root.AddComponent<ItemUpgradeController>();
         // The coins earner keeps its memory of status values for the process only on this object.
         CoinsEarnerController.Attach(root);
-        var ads = root.AddComponent<MobileAdsManager>();
+        root.AddComponent<MobileAdsManager>();
         // The log lines on screen are for developers: off unless asked for (OnScreenLogger.StartLog).
         root.AddComponent<OnScreenLogger>(l => l.UseOnScreenLog = false);
-        WireServices(ads);
+        WireServices();
         return init;
     }
 
     /// <summary>Plugs the data layer, the permission service and the ad service into the parts that ask for them.</summary>
-    static void WireServices(MobileAdsManager ads)
+    static void WireServices()
     {
         TalkBackServices.HasPermission = Permissions.HasPermission;
         TalkBackServices.UseSound = () => DALPetInfo.UseSound;
