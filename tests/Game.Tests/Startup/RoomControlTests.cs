@@ -96,6 +96,13 @@ public class RoomControlTests
         string saved = File.ReadAllText(Path.Combine(f.DataPath, "pi"));
         Assert.Contains("\"LastGameHours\": " + DALPetInfo.LastGameHours.ToString(System.Globalization.CultureInfo.InvariantCulture), saved);
         Assert.Contains("LivingRoom_Scene", saved);
+
+        // The host then ends the run as a closed window (pause, quit): the period is not counted twice.
+        float hours = DALPetInfo.LastGameHours;
+        host.Clock.AdvanceSeconds(30);
+        host.Close();
+        Assert.Equal(hours, DALPetInfo.LastGameHours);
+        Assert.Equal(hours, DALPetInfo.TotalGameHours);
     }
 
     [Fact]

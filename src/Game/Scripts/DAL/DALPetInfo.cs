@@ -33,6 +33,9 @@ public static class DALPetInfo
 
     // A fresh run is reset before its clock is in place: the default times are taken at the first load.
     static bool s_timesPending;
+    // The play period was closed and no new one started: closing again (the back key's quit followed by
+    // the pause the platform sends, or a pause reported twice) must not count the period twice.
+    static bool s_periodClosed;
 
     internal static void ResetForNewRun()
     {
@@ -50,6 +53,7 @@ public static class DALPetInfo
         s_m_defaultScene = "";
         s_m_isSleeping = false;
         s_m_isloaded = false;
+        s_periodClosed = false;
     }
 
     public static void Load()
@@ -99,16 +103,24 @@ public static class DALPetInfo
     {
         Load();
         GameStartTime = WallClock.Now;
+        s_periodClosed = false;
         Save();
     }
 
-    /// <summary>Closes the play period. A clock set back gives a negative period, which adds nothing to the total.</summary>
+    /// <summary>
+    /// Closes the play period. A clock set back gives a negative period, which adds nothing to the total.
+    /// A period already closed stays as it was (the profile is still saved).
+    /// </summary>
     public static void GameQuit()
     {
         Load();
-        LastGameQuitTime = WallClock.Now;
-        LastGameHours = (float)(LastGameQuitTime - GameStartTime).TotalHours;
-        if (LastGameHours > 0f) TotalGameHours = TotalGameHours + LastGameHours;
+        if (!s_periodClosed)
+        {
+            LastGameQuitTime = WallClock.Now;
+            LastGameHours = (float)(LastGameQuitTime - GameStartTime).TotalHours;
+            if (LastGameHours > 0f) TotalGameHours = TotalGameHours + LastGameHours;
+            s_periodClosed = true;
+        }
         Save();
     }
 
