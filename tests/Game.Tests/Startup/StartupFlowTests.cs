@@ -24,6 +24,7 @@ public class StartupFlowTests
         using var f = new StartupFixture();
         f.WriteProfile(saved);
         var host = f.Start();
+        Assert.Equal(new[] { SceneNames.Start, SceneNames.Loading }.Concat(GameScenes.RoomScenes), SceneRegistry.Names);
         Assert.Equal(SceneNames.Start, Engine.Scenes.ActiveName);
         Assert.True(f.StepUntilScene(SceneNames.Loading, 200), "still in " + Engine.Scenes.ActiveName);
         int loadingFrom = host.Frame;
