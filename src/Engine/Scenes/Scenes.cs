@@ -64,7 +64,8 @@ public static class Scenes
         {
             var op = s_background[i];
             if (op.FramesLoading < SceneLoadOperation.FramesToLoad) op.FramesLoading++;
-            op.Progress = 0.9f * op.FramesLoading / SceneLoadOperation.FramesToLoad;
+            // Exactly 0.9 once loaded, so callers can test for it without rounding slack.
+            op.Progress = op.FramesLoading >= SceneLoadOperation.FramesToLoad ? 0.9f : 0.9f * op.FramesLoading / SceneLoadOperation.FramesToLoad;
             if (op.FramesLoading >= SceneLoadOperation.FramesToLoad && op.AllowActivation && s_pendingIndex < 0)
             {
                 s_pendingIndex = op.Index;
