@@ -105,6 +105,50 @@ public class RoomControlTests
         Assert.Equal(hours, DALPetInfo.TotalGameHours);
     }
 
+    /// <summary>
+    /// The coin gift's panels take the back key before the list, the carousel or the quit: the offer
+    /// closes; the gift boxes stay until one is chosen (the reward is not thrown away), then close at once.
+    /// </summary>
+    [Fact]
+    public void Back_key_closes_the_gift_offer_and_the_chosen_gift_boxes_before_quitting()
+    {
+        using var f = new StartupFixture();
+        var host = f.Start(SceneNames.LivingRoom);
+        host.Step(3);
+        var offer = AdsVedio.instace;
+        UIGameShow.instance.Show();
+        offer.Show();
+        host.Step(2);
+
+        void Back() { host.Input.Press(host.Frame + 1, Key.Escape); host.Step(70); }
+
+        Back();
+        Assert.False(offer.panel1.ActiveSelf);
+        Assert.True(UIGameShow.instance.IsShow);
+        Assert.False(App.QuitRequested);
+
+        offer.Show2();
+        host.Step(2);
+        Back();
+        Assert.True(offer.panel2.ActiveSelf);
+        Assert.False(App.QuitRequested);
+
+        int coins = DALPetExp.s_m_coinCount;
+        offer.SelectGift(offer.selectbutton[0]);
+        host.Step(2);
+        Back();
+        Assert.False(offer.panel2.ActiveSelf);
+        Assert.Equal(coins + int.Parse(offer.selectlabel[0].Text.TrimStart('+')), DALPetExp.s_m_coinCount);
+        Assert.True(UIGameShow.instance.IsShow);
+
+        Back();
+        Assert.False(UIGameShow.instance.IsShow);
+        Assert.False(App.QuitRequested);
+        Back();
+        Assert.True(App.QuitRequested);
+        Assert.Empty(f.Problems);
+    }
+
     [Fact]
     public void Back_key_outside_the_rooms_does_nothing_and_a_card_over_the_scene_takes_it()
     {
