@@ -105,6 +105,29 @@ public class RoomControlTests
         Assert.Equal(hours, DALPetInfo.TotalGameHours);
     }
 
+    /// <summary>The corner card is interface: a tap on it where the living room's left door shows behind it opens nothing.</summary>
+    [Fact]
+    public void A_tap_on_the_corner_card_does_not_reach_the_door_behind_it()
+    {
+        using var f = new StartupFixture();
+        var host = f.Start(SceneNames.LivingRoom, () => Screen.SetSize(540, 960));
+        host.Step(90);
+        var card = host.Find("StandInHud").GetComponent<Engine.Widgets.SpriteWidget>().ScreenRect;
+        System.Numerics.Vector2? overDoor = null;
+        for (float y = card.Y + 4; y < card.Y + card.Height - 4 && overDoor == null; y += 4)
+        for (float x = card.X + 4; x < card.X + card.Width - 4 && overDoor == null; x += 4)
+        {
+            var p = new System.Numerics.Vector2(x, Screen.Height - y);
+            if (Physics.Raycast(Camera.Main.ScreenPointToRay(p), out var hit) && hit.SceneObject.Name.StartsWith("Door_", StringComparison.Ordinal))
+                overDoor = p;
+        }
+        Assert.NotNull(overDoor);
+        host.Tap(overDoor.Value);
+        host.Step(10);
+        Assert.Equal(SceneNames.LivingRoom, Engine.Scenes.ActiveName);
+        Assert.Empty(f.Problems);
+    }
+
     /// <summary>
     /// The coin gift's panels take the back key before the list, the carousel or the quit: the offer
     /// closes; the gift boxes stay until one is chosen (the reward is not thrown away), then close at once.
