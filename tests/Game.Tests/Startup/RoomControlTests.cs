@@ -128,6 +128,31 @@ public class RoomControlTests
         Assert.Empty(f.Problems);
     }
 
+    /// <summary>The coin gift's offer lies over the corner buttons: a tap where the games button shows through opens nothing.</summary>
+    [Fact]
+    public void The_gift_offer_covers_the_corner_buttons()
+    {
+        using var f = new StartupFixture();
+        var host = f.Start(SceneNames.LivingRoom, () => Screen.SetSize(540, 960));
+        host.Step(30);
+        var games = host.Find("Button_Games").GetComponent<Engine.Widgets.SpriteWidget>().ScreenRect;
+        var at = new System.Numerics.Vector2(games.Center.X, Screen.Height - games.Center.Y);
+        AdsVedio.instace.Show();
+        host.Step(2);
+        host.Tap(at);
+        host.Step(5);
+        Assert.False(UIGameShow.instance.IsShow);
+        Assert.True(AdsVedio.instace.panel1.ActiveSelf);
+
+        // Once the offer is closed the button works.
+        AdsVedio.instace.ClosePanel1();
+        host.Step(2);
+        host.Tap(at);
+        host.Step(5);
+        Assert.True(UIGameShow.instance.IsShow);
+        Assert.Empty(f.Problems);
+    }
+
     /// <summary>
     /// The coin gift's panels take the back key before the list, the carousel or the quit: the offer
     /// closes; the gift boxes stay until one is chosen (the reward is not thrown away), then close at once.
