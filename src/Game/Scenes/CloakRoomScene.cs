@@ -28,7 +28,7 @@ public static class CloakRoomScene
 
         Furniture.Wardrobe(root, new Vector3(-0.42f, 0, back - 0.32f), width: 1.1f);
         Furniture.ClothesRail(root, new Vector3(0.55f, 0, back - 0.3f), width: 0.8f);
-        Furniture.StandingMirror(root, new Vector3(-0.82f, 0, 0.55f), 60f);
+        Furniture.StandingMirror(root, new Vector3(-0.62f, 0, 1.15f), 30f);
         Furniture.Rug(root, new Vector3(0, 0, 0.2f), new Vector2(1.6f, 1.2f), Mat("Rug", "#BFD8E8", 0.05f), Mat("RugBorder", "#FFFFFF", 0.05f));
         // A low bench with shoes.
         var bench = Group("ShoeBench", root, new Vector3(0.82f, 0, 0.7f), new Vector3(0, -90f + style.Splay, 0));

@@ -105,6 +105,98 @@ public class RoomControlTests
         Assert.Equal(hours, DALPetInfo.TotalGameHours);
     }
 
+    /// <summary>The corner card is interface: a tap on it where the living room's left door shows behind it opens nothing.</summary>
+    [Fact]
+    public void A_tap_on_the_corner_card_does_not_reach_the_door_behind_it()
+    {
+        using var f = new StartupFixture();
+        var host = f.Start(SceneNames.LivingRoom, () => Screen.SetSize(540, 960));
+        host.Step(90);
+        var card = host.Find("StandInHud").GetComponent<Engine.Widgets.SpriteWidget>().ScreenRect;
+        System.Numerics.Vector2? overDoor = null;
+        for (float y = card.Y + 4; y < card.Y + card.Height - 4 && overDoor == null; y += 4)
+        for (float x = card.X + 4; x < card.X + card.Width - 4 && overDoor == null; x += 4)
+        {
+            var p = new System.Numerics.Vector2(x, Screen.Height - y);
+            if (Physics.Raycast(Camera.Main.ScreenPointToRay(p), out var hit) && hit.SceneObject.Name.StartsWith("Door_", StringComparison.Ordinal))
+                overDoor = p;
+        }
+        Assert.NotNull(overDoor);
+        host.Tap(overDoor.Value);
+        host.Step(10);
+        Assert.Equal(SceneNames.LivingRoom, Engine.Scenes.ActiveName);
+        Assert.Empty(f.Problems);
+    }
+
+    /// <summary>The coin gift's offer lies over the corner buttons: a tap where the games button shows through opens nothing.</summary>
+    [Fact]
+    public void The_gift_offer_covers_the_corner_buttons()
+    {
+        using var f = new StartupFixture();
+        var host = f.Start(SceneNames.LivingRoom, () => Screen.SetSize(540, 960));
+        host.Step(30);
+        var games = host.Find("Button_Games").GetComponent<Engine.Widgets.SpriteWidget>().ScreenRect;
+        var at = new System.Numerics.Vector2(games.Center.X, Screen.Height - games.Center.Y);
+        AdsVedio.instace.Show();
+        host.Step(2);
+        host.Tap(at);
+        host.Step(5);
+        Assert.False(UIGameShow.instance.IsShow);
+        Assert.True(AdsVedio.instace.panel1.ActiveSelf);
+
+        // Once the offer is closed the button works.
+        AdsVedio.instace.ClosePanel1();
+        host.Step(2);
+        host.Tap(at);
+        host.Step(5);
+        Assert.True(UIGameShow.instance.IsShow);
+        Assert.Empty(f.Problems);
+    }
+
+    /// <summary>
+    /// The coin gift's panels take the back key before the list, the carousel or the quit: the offer
+    /// closes; the gift boxes stay until one is chosen (the reward is not thrown away), then close at once.
+    /// </summary>
+    [Fact]
+    public void Back_key_closes_the_gift_offer_and_the_chosen_gift_boxes_before_quitting()
+    {
+        using var f = new StartupFixture();
+        var host = f.Start(SceneNames.LivingRoom);
+        host.Step(3);
+        var offer = AdsVedio.instace;
+        UIGameShow.instance.Show();
+        offer.Show();
+        host.Step(2);
+
+        void Back() { host.Input.Press(host.Frame + 1, Key.Escape); host.Step(70); }
+
+        Back();
+        Assert.False(offer.panel1.ActiveSelf);
+        Assert.True(UIGameShow.instance.IsShow);
+        Assert.False(App.QuitRequested);
+
+        offer.Show2();
+        host.Step(2);
+        Back();
+        Assert.True(offer.panel2.ActiveSelf);
+        Assert.False(App.QuitRequested);
+
+        int coins = DALPetExp.s_m_coinCount;
+        offer.SelectGift(offer.selectbutton[0]);
+        host.Step(2);
+        Back();
+        Assert.False(offer.panel2.ActiveSelf);
+        Assert.Equal(coins + int.Parse(offer.selectlabel[0].Text.TrimStart('+')), DALPetExp.s_m_coinCount);
+        Assert.True(UIGameShow.instance.IsShow);
+
+        Back();
+        Assert.False(UIGameShow.instance.IsShow);
+        Assert.False(App.QuitRequested);
+        Back();
+        Assert.True(App.QuitRequested);
+        Assert.Empty(f.Problems);
+    }
+
     [Fact]
     public void Back_key_outside_the_rooms_does_nothing_and_a_card_over_the_scene_takes_it()
     {

@@ -76,8 +76,20 @@ internal sealed class HouseBanner : IBannerAd
         float pad = MathF.Max(2f, r.Height * 0.12f);
         var icon = new Rect(r.X + pad * 2f, r.Y + pad, r.Height - pad * 2f, r.Height - pad * 2f);
         list.AddRect(icon, new Color(1, 1, 1, 0.9f), 0.3f);
-        float iconFont = MathF.Max(8f, icon.Height * (p.Title.Length > 4 ? 0.3f : 0.42f));
-        list.AddText(p.Title.Length > 6 ? p.Title[..1] : p.Title, icon, iconFont, p.Colour * new Color(0.6f, 0.6f, 0.6f), new Vector2(0.5f, 0.5f));
+        if (p.Icon != null && p.Icon.Source.Width > 0f && p.Icon.Source.Height > 0f)
+        {
+            // The picture keeps its proportions inside the white tile.
+            float inset = icon.Height * 0.1f;
+            var room = new Rect(icon.X + inset, icon.Y + inset, icon.Width - inset * 2f, icon.Height - inset * 2f);
+            float k = MathF.Min(room.Width / p.Icon.Source.Width, room.Height / p.Icon.Source.Height);
+            float w = p.Icon.Source.Width * k, h = p.Icon.Source.Height * k;
+            list.AddTexture(p.Icon.Texture, new Rect(room.Center.X - w / 2f, room.Center.Y - h / 2f, w, h), p.Icon.Source, Color.White);
+        }
+        else
+        {
+            float iconFont = MathF.Max(8f, icon.Height * (p.Title.Length > 4 ? 0.3f : 0.42f));
+            list.AddText(p.Title.Length > 6 ? p.Title[..1] : p.Title, icon, iconFont, p.Colour * new Color(0.6f, 0.6f, 0.6f), new Vector2(0.5f, 0.5f));
+        }
         float tagFont = Math.Clamp(r.Height * 0.2f, 8f, 18f);
         var tag = new Rect(r.XMax - tagFont * 2.6f - pad * 2f, r.Y + pad, tagFont * 2.4f, tagFont * 1.4f);
         list.AddRect(tag, new Color(0, 0, 0, 0.25f), 0.4f);

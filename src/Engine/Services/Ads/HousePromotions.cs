@@ -3,7 +3,26 @@ namespace Engine.Services;
 /// <summary>What the house network advertises: the game's own little games.</summary>
 public static class HousePromotions
 {
-    public sealed record Promotion(string Title, string Tagline, Color Colour);
+    public sealed record Promotion(string Title, string Tagline, Color Colour)
+    {
+        /// <summary>The picture a banner shows beside the title; none (the title's letter) unless the game gives one.</summary>
+        public PromotionIcon Icon { get; internal set; }
+    }
+
+    /// <summary>A picture in a texture asset (its path, as sprites name theirs) and its rectangle there in pixels.</summary>
+    public sealed record PromotionIcon(string Texture, Rect Source);
+
+    /// <summary>
+    /// Gives the promotion with this title its icon (null takes it away). The network knows only its
+    /// titles; the game, which owns the pictures, fills them in at start-up. False for an unknown title.
+    /// </summary>
+    public static bool SetIcon(string title, PromotionIcon icon)
+    {
+        bool found = false;
+        foreach (var p in All)
+            if (p.Title == title) { p.Icon = icon; found = true; }
+        return found;
+    }
 
     public static readonly IReadOnlyList<Promotion> All = new Promotion[]
     {
@@ -27,5 +46,9 @@ public static class HousePromotions
         return p;
     }
 
-    internal static void Reset() => s_next = 0;
+    internal static void Reset()
+    {
+        s_next = 0;
+        foreach (var p in All) p.Icon = null;
+    }
 }

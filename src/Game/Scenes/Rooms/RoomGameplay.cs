@@ -39,9 +39,11 @@ public static class RoomGameplay
         new SceneObject("FadeIn").AddComponent<FadeIn>(f => { f.Duration = 1f; f.BaseColor = Color.Hex("#FFF4F6"); });
         AddDoorHotSpots();
 
+        // The widgets over the view first: a later widget root lies on top, and the coin gift's
+        // panels must cover the corner card and buttons (their dim takes the taps as well).
+        RoomOverlay.Build();
         // The room's banner control, message line, coin gift offer and the gift box beside her.
         RoomGiftSetup.Attach(sceneName);
-        RoomOverlay.Build();
     }
 
     /// <summary>Each "Door_Room" on a wall gets a collider and a scene changer for the hot spot "hs_room".</summary>

@@ -42,6 +42,8 @@ public static class RoomOverlay
     {
         var card = WidgetFactory.Sprite(corner, "StandInHud", "rounded_white", 300, 170, new Vector2(160, -210), 10, SpriteDrawMode.Sliced);
         card.Color = Color.White with { A = 0.82f };
+        // Interface, not room: a tap on the card must not reach the door or furniture behind it.
+        card.SceneObject.AddComponent<WidgetCollider>();
         WidgetFactory.Sprite(card.Transform, "CoinIcon", "coin", 44, 44, new Vector2(-110, 52), 11);
         var coins = WidgetFactory.Label(card.Transform, "Coins", "0", 30, 200, 44, new Vector2(10, 52), 11, Ink);
         coins.Alignment = TextAlign.Left;

@@ -136,6 +136,15 @@ public partial class AdsVedio
         coin_count = "";
     }
 
+    /// <summary>
+    /// The back key over the gift boxes: once a box is chosen it closes at once (as a second tap does);
+    /// before, the panel stays, so the key never throws away a reward already watched for.
+    /// </summary>
+    public void BackFromGiftBoxes()
+    {
+        if (is_select) Close2();
+    }
+
     // A box that is a button keeps its picture as the button's normal sprite.
     static void ShowBoxSprite(SceneObject box, string spriteName)
     {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Controller;
 using Engine;
 using Engine.Widgets;
 
@@ -25,7 +26,7 @@ public static class GiftOfferSetup
         var panel1 = BuildOfferPanel(root.Transform, offerObject);
         var panel2 = BuildBoxPanel(root.Transform, offerObject, out var hint, out var boxes, out var labels);
 
-        return offerObject.AddComponent<AdsVedio>(v =>
+        var offer = offerObject.AddComponent<AdsVedio>(v =>
         {
             v.panel1 = panel1;
             v.panel2 = panel2;
@@ -33,6 +34,10 @@ public static class GiftOfferSetup
             v.selectbutton = boxes;
             v.selectlabel = labels;
         });
+        // The back key closes the offer like its close button, and the boxes once one is chosen.
+        panel1.AddComponent<BackKeyPanel>(b => b.Close = offer.ClosePanel1);
+        panel2.AddComponent<BackKeyPanel>(b => b.Close = offer.BackFromGiftBoxes);
+        return offer;
     }
 
     static SceneObject BuildOfferPanel(Transform parent, SceneObject offer)

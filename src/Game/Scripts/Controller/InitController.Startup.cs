@@ -94,10 +94,14 @@ public partial class InitController
         is_escape = false;
     }
 
-    /// <summary>In a room: closes the more-apps list, else the carousel, else ends the play period and quits.</summary>
+    /// <summary>
+    /// In a room: gives the key to an open modal panel (the coin gift's, ...), else closes the more-apps
+    /// list, else the carousel, else ends the play period and quits.
+    /// </summary>
     static void HandleBackKey()
     {
         if (!IsRoomScene(Scenes.ActiveName)) return;
+        if (BackKeyPanel.CloseTopmost()) return;
         var list = MoreApp.instance;
         if (list != null && list.IsShow) { list.closeMoreAppPanel(); return; }
         var carousel = UIGameShow.instance;

@@ -36,11 +36,12 @@ public static class StartupObject
         return init;
     }
 
-    /// <summary>Plugs the data layer, the permission service and the ad service into the parts that ask for them.</summary>
+    /// <summary>Plugs the data layer, the permission service and the ad service into the parts that ask for them, and gives the house banners their pictures.</summary>
     static void WireServices()
     {
         TalkBackServices.HasPermission = Permissions.HasPermission;
         TalkBackServices.UseSound = () => DALPetInfo.UseSound;
         SceneChangerBehaviourScript.AdService = new MobileAdsSceneChangeAds();
+        HouseBannerIcons.Register();
     }
 }

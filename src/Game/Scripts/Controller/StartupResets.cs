@@ -13,5 +13,6 @@ internal static class StartupResets
     {
         UIGameShow.ResetForNewRun();
         MoreApp.ResetForNewRun();
+        BackKeyPanel.ResetForNewRun();
     });
 }
