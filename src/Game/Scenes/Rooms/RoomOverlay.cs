@@ -47,9 +47,14 @@ public static class RoomOverlay
         WidgetFactory.Sprite(card.Transform, "CoinIcon", "coin", 44, 44, new Vector2(-110, 52), 11);
         var coins = WidgetFactory.Label(card.Transform, "Coins", "0", 30, 200, 44, new Vector2(10, 52), 11, Ink);
         coins.Alignment = TextAlign.Left;
-        var statuses = WidgetFactory.Label(card.Transform, "Statuses", "", 20, 276, 100, new Vector2(0, -22), 11, Ink);
+        // Two columns, so the values line up and stay readable at a phone's size.
+        var statuses = WidgetFactory.Label(card.Transform, "Statuses", "", 24, 140, 100, new Vector2(-62, -26), 11, Ink);
         statuses.Alignment = TextAlign.Left;
-        card.SceneObject.AddComponent<StandInHud>(h => { h.Coins = coins; h.Statuses = statuses; });
+        statuses.VerticalAlignment = TextVerticalAlign.Top;
+        var statusesRight = WidgetFactory.Label(card.Transform, "StatusesRight", "", 24, 130, 100, new Vector2(82, -26), 11, Ink);
+        statusesRight.Alignment = TextAlign.Left;
+        statusesRight.VerticalAlignment = TextVerticalAlign.Top;
+        card.SceneObject.AddComponent<StandInHud>(h => { h.Coins = coins; h.Statuses = statuses; h.StatusesRight = statusesRight; });
     }
 
     static void BuildCornerButtons(Transform corner, out ButtonWidget games, out ButtonWidget more)

@@ -12,6 +12,8 @@ public sealed class StandInHud : Behaviour
 {
     public TextLabel Coins;
     public TextLabel Statuses;
+    /// <summary>The second column; without it all five values go in <see cref="Statuses"/>.</summary>
+    public TextLabel StatusesRight;
     int m_coins = int.MinValue;
     readonly int[] m_values = { -1, -1, -1, -1, -1 };
 
@@ -39,6 +41,10 @@ public sealed class StandInHud : Behaviour
             int v = s == null ? 0 : (int)MathF.Round(s.GetValue());
             if (v != m_values[i]) { m_values[i] = v; changed = true; }
         }
-        if (changed) Statuses.Text = Engine.Localization.Format("hud_standin_status", m_values[0], m_values[1], m_values[2], m_values[3], m_values[4]);
+        if (!changed) return;
+        var n = m_values;
+        if (StatusesRight == null) { Statuses.Text = Engine.Localization.Format("hud_standin_status", n[0], n[1], n[2], n[3], n[4]); return; }
+        Statuses.Text = Engine.Localization.Format("hud_standin_left", n[0], n[1], n[2], n[3], n[4]);
+        StatusesRight.Text = Engine.Localization.Format("hud_standin_right", n[0], n[1], n[2], n[3], n[4]);
     }
 }

@@ -41,7 +41,7 @@ public static class StartupScreen
 
         var glow = WidgetFactory.Sprite(t, "PortraitGlow", "glow", 420, 420, new Vector2(0, 200), -5);
         glow.Color = Color.White with { A = 0.9f };
-        var frame = WidgetFactory.Sprite(t, "PortraitFrame", "round_white", 270, 270, new Vector2(0, 200), -4);
+        var frame = WidgetFactory.Sprite(t, "PortraitFrame", LargeCircle, 270, 270, new Vector2(0, 200), -4);
         frame.Color = Color.White;
         var portrait = WidgetFactory.Sprite(t, "Portrait", portraitSprite, 190, 190, new Vector2(0, 200), -3);
 
@@ -64,8 +64,11 @@ public static class StartupScreen
         return new Parts { Root = root, Title = titleLabel, Line = lineLabel, Tip = tipLabel, Bar = bar, Percent = percent, Portrait = portrait };
     }
 
+    // The atlas's small circle blurs into steps when blown up this far; a large one keeps a clean edge.
+    const string LargeCircle = "round_white_large";
+
     static void Bubble(Transform parent, Vector2 at, float size, Color color) =>
-        WidgetFactory.Sprite(parent, "Bubble", "round_white", size, size, at, -15).Color = color;
+        WidgetFactory.Sprite(parent, "Bubble", LargeCircle, size, size, at, -15).Color = color;
 }
 
 /// <summary>Writes a bar's value as a whole percentage into a label.</summary>
