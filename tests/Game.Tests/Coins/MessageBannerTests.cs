@@ -44,6 +44,15 @@ public class MessageBannerTests
         Assert.Empty(Messager.MessageQueue);
     }
 
+    [Theory]
+    [InlineData(1, "You earned 1 coin!")]
+    [InlineData(2, "You earned 2 coins!")]
+    public void One_coin_is_worded_in_the_singular(int coins, string expected)
+    {
+        using var run = new CoinsRun(Rules);
+        Assert.Equal(expected, Messager.EarnedCoinsText(coins));
+    }
+
     [Fact]
     public void Queued_texts_show_one_a_second_with_a_pulse_and_the_last_stays_three_seconds()
     {

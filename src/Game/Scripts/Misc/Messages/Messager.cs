@@ -15,6 +15,8 @@ namespace Misc;
 public class Messager : Behaviour
 {
     public const string EarnedCoinsTerm = "messager_earncoin_{0}";
+    /// <summary>The wording for a single coin, where a language needs one of its own.</summary>
+    public const string EarnedOneCoinTerm = "messager_earncoin_one";
 
     public static Queue<string> MessageQueue = new();
 
@@ -95,6 +97,8 @@ public class Messager : Behaviour
         string plain = "+" + n.ToString(System.Globalization.CultureInfo.InvariantCulture);
         try
         {
+            if (n == 1 && Engine.Localization.TryGet(EarnedOneCoinTerm, out var one) && !string.IsNullOrEmpty(one))
+                return string.Format(Engine.Localization.Culture, one, n);
             if (!Engine.Localization.TryGet(EarnedCoinsTerm, out var pattern) || string.IsNullOrEmpty(pattern)) return plain;
             return string.Format(Engine.Localization.Culture, pattern, n);
         }
