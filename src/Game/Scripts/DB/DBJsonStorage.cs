@@ -47,6 +47,12 @@ public static class DBJsonStorage
             if (node is JsonObject o) return o;
             throw new JsonException("not a JSON object: " + path);
         }
+        catch (Exception e) when (e is FileNotFoundException or DirectoryNotFoundException)
+        {
+            // A new game has no saves yet: one line is enough, not a stack trace.
+            GLConsole.Log("No save file yet: " + path);
+            return null;
+        }
         catch (Exception e)
         {
             GLConsole.Log(e);
