@@ -14,7 +14,7 @@ internal sealed class RuntimeTextureUploads : IDisposable
     {
         public Texture2D Texture;
         public int Version, Width, Height;
-        public Engine.PixelFormat Format;
+        public Engine.PixelLayout Format;
     }
 
     readonly Dictionary<string, Upload> m_uploads = new();
@@ -45,7 +45,7 @@ internal sealed class RuntimeTextureUploads : IDisposable
 
     static unsafe void Refresh(Upload up, RuntimeImage image)
     {
-        var format = image.Format == Engine.PixelFormat.Rgba32 ? Raylib_cs.PixelFormat.UncompressedR8G8B8A8 : Raylib_cs.PixelFormat.UncompressedR8G8B8;
+        var format = image.Format == Engine.PixelLayout.Rgba32 ? Raylib_cs.PixelFormat.UncompressedR8G8B8A8 : Raylib_cs.PixelFormat.UncompressedR8G8B8;
         fixed (byte* p = image.Pixels)
         {
             if (up.Texture.Id != 0 && up.Width == image.Width && up.Height == image.Height && up.Format == image.Format)

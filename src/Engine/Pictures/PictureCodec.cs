@@ -5,7 +5,7 @@ using StbImageWriteSharp;
 namespace Engine;
 
 /// <summary>A decoded picture: size, layout and pixels (rows from the top).</summary>
-public sealed record DecodedPicture(int Width, int Height, PixelFormat Format, byte[] Pixels);
+public sealed record DecodedPicture(int Width, int Height, PixelLayout Format, byte[] Pixels);
 
 /// <summary>
 /// Picture files in and out: PNG and JPEG decoding (the size is read from the header first, and a
@@ -99,7 +99,7 @@ public static class PictureCodec
             bool alpha = info?.ColorComponents is StbImageSharp.ColorComponents.GreyAlpha or StbImageSharp.ColorComponents.RedGreenBlueAlpha;
             var result = ImageResult.FromMemory(file, alpha ? StbImageSharp.ColorComponents.RedGreenBlueAlpha : StbImageSharp.ColorComponents.RedGreenBlue);
             if (result == null || result.Width != w || result.Height != h || result.Data == null) { error = "picture does not decode"; return null; }
-            var format = alpha ? PixelFormat.Rgba32 : PixelFormat.Rgb24;
+            var format = alpha ? PixelLayout.Rgba32 : PixelLayout.Rgb24;
             if (result.Data.Length != w * h * (int)format) { error = "picture does not decode"; return null; }
             return new DecodedPicture(w, h, format, result.Data);
         }
@@ -111,21 +111,21 @@ public static class PictureCodec
     }
 
     /// <summary>Encodes pixels (rows from the top) as a baseline JPEG file; alpha is dropped.</summary>
-    public static byte[] EncodeJpeg(byte[] pixels, int width, int height, PixelFormat format, int quality = DefaultJpegQuality)
+    public static byte[] EncodeJpeg(byte[] pixels, int width, int height, PixelLayout format, int quality = DefaultJpegQuality)
     {
         ArgumentNullException.ThrowIfNull(pixels);
         if (width <= 0 || height <= 0 || pixels.Length < width * height * (int)format) throw new ArgumentException("pixel data does not fit the size");
-        var comp = format == PixelFormat.Rgba32 ? StbImageWriteSharp.ColorComponents.RedGreenBlueAlpha : StbImageWriteSharp.ColorComponents.RedGreenBlue;
+        var comp = format == PixelLayout.Rgba32 ? StbImageWriteSharp.ColorComponents.RedGreenBlueAlpha : StbImageWriteSharp.ColorComponents.RedGreenBlue;
         using var ms = new MemoryStream();
         new ImageWriter().WriteJpg(pixels, width, height, comp, ms, Math.Clamp(quality, 1, 100));
         return ms.ToArray();
     }
 
     /// <summary>Encodes pixels as a PNG file (tests and tools make small fixtures with it).</summary>
-    public static byte[] EncodePng(byte[] pixels, int width, int height, PixelFormat format)
+    public static byte[] EncodePng(byte[] pixels, int width, int height, PixelLayout format)
     {
         ArgumentNullException.ThrowIfNull(pixels);
-        var comp = format == PixelFormat.Rgba32 ? StbImageWriteSharp.ColorComponents.RedGreenBlueAlpha : StbImageWriteSharp.ColorComponents.RedGreenBlue;
+        var comp = format == PixelLayout.Rgba32 ? StbImageWriteSharp.ColorComponents.RedGreenBlueAlpha : StbImageWriteSharp.ColorComponents.RedGreenBlue;
         using var ms = new MemoryStream();
         new ImageWriter().WritePng(pixels, width, height, comp, ms);
         return ms.ToArray();

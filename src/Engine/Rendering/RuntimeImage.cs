@@ -1,7 +1,7 @@
 namespace Engine;
 
 /// <summary>Pixel layouts of a <see cref="RuntimeImage"/>: 3 bytes a pixel (red, green, blue) or 4 (with alpha).</summary>
-public enum PixelFormat { Rgb24 = 3, Rgba32 = 4 }
+public enum PixelLayout { Rgb24 = 3, Rgba32 = 4 }
 
 /// <summary>
 /// A picture in memory: made blank, from a decoded picture file or from the screen; its pixels are
@@ -15,13 +15,13 @@ public class RuntimeImage : Texture
 
     public override int Width => m_width;
     public override int Height => m_height;
-    public PixelFormat Format { get; private set; }
+    public PixelLayout Format { get; private set; }
     public int BytesPerPixel => (int)Format;
 
     /// <summary>The pixels, row by row from the top (length width × height × bytes per pixel). Call <see cref="Apply"/> after changing them.</summary>
     public byte[] Pixels => m_pixels;
 
-    public RuntimeImage(int width, int height, PixelFormat format = PixelFormat.Rgba32) : base(NewRuntimeId())
+    public RuntimeImage(int width, int height, PixelLayout format = PixelLayout.Rgba32) : base(NewRuntimeId())
     {
         Allocate(width, height, format);
         Register();
@@ -35,14 +35,14 @@ public class RuntimeImage : Texture
         Register();
     }
 
-    void Allocate(int width, int height, PixelFormat format)
+    void Allocate(int width, int height, PixelLayout format)
     {
         if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width), "an image needs at least one pixel");
         if ((long)width * height > PictureCodec.MaxPixels) throw new ArgumentOutOfRangeException(nameof(width), "image too large");
         Adopt(width, height, format, new byte[width * height * (int)format]);
     }
 
-    void Adopt(int width, int height, PixelFormat format, byte[] pixels)
+    void Adopt(int width, int height, PixelLayout format, byte[] pixels)
     {
         if (pixels == null || pixels.Length != width * height * (int)format) throw new ArgumentException("pixel data does not fit the size");
         m_width = width; m_height = height; Format = format; m_pixels = pixels;
@@ -50,7 +50,7 @@ public class RuntimeImage : Texture
     }
 
     /// <summary>Changes the size and layout (the pixels start blank); seen after <see cref="Apply"/>.</summary>
-    public void Resize(int width, int height, PixelFormat format)
+    public void Resize(int width, int height, PixelLayout format)
     {
         ThrowIfDestroyed();
         Allocate(width, height, format);
@@ -69,7 +69,7 @@ public class RuntimeImage : Texture
     public Color GetPixel(int x, int y)
     {
         int i = Index(x, y);
-        float a = Format == PixelFormat.Rgba32 ? m_pixels[i + 3] / 255f : 1f;
+        float a = Format == PixelLayout.Rgba32 ? m_pixels[i + 3] / 255f : 1f;
         return new Color(m_pixels[i] / 255f, m_pixels[i + 1] / 255f, m_pixels[i + 2] / 255f, a);
     }
 
@@ -77,7 +77,7 @@ public class RuntimeImage : Texture
     {
         int i = Index(x, y);
         m_pixels[i] = ToByte(c.R); m_pixels[i + 1] = ToByte(c.G); m_pixels[i + 2] = ToByte(c.B);
-        if (Format == PixelFormat.Rgba32) m_pixels[i + 3] = ToByte(c.A);
+        if (Format == PixelLayout.Rgba32) m_pixels[i + 3] = ToByte(c.A);
     }
 
     /// <summary>Fills every pixel with one colour.</summary>

@@ -16,7 +16,7 @@ public class RuntimeImageTests
         Texture.AddReleaseListener(listener);
         try
         {
-            var a = new RuntimeImage(4, 2, PixelFormat.Rgb24);
+            var a = new RuntimeImage(4, 2, PixelLayout.Rgb24);
             var b = new RuntimeImage(3, 3);
             Assert.Equal(2, Texture.LiveCount);
             Assert.Same(a, Texture.Find(a.Id));
@@ -42,7 +42,7 @@ public class RuntimeImageTests
     public void Applying_changes_moves_the_version_the_renderer_uploads_by()
     {
         using var host = new HeadlessHost();
-        var img = new RuntimeImage(2, 2, PixelFormat.Rgba32);
+        var img = new RuntimeImage(2, 2, PixelLayout.Rgba32);
         int v = img.Version;
         img.SetPixel(1, 0, new Color(1f, 0.5f, 0f, 1f));
         Assert.Equal(v, img.Version);
@@ -58,12 +58,12 @@ public class RuntimeImageTests
     {
         var png = PictureCodec.Decode(TestPictures.Png(10, 4, Color.Red, Color.Green), out _);
         Assert.NotNull(png);
-        Assert.Equal((10, 4, PixelFormat.Rgb24), (png.Width, png.Height, png.Format));
+        Assert.Equal((10, 4, PixelLayout.Rgb24), (png.Width, png.Height, png.Format));
         Assert.Equal(new byte[] { 255, 0, 0 }, png.Pixels[0..3]);
         Assert.Equal(new byte[] { 0, 255, 0 }, png.Pixels[^3..]);
 
         var withAlpha = PictureCodec.Decode(TestPictures.Png(2, 2, new Color(0, 0, 1, 0.5f), new Color(0, 0, 1, 0.5f), alpha: true), out _);
-        Assert.Equal(PixelFormat.Rgba32, withAlpha.Format);
+        Assert.Equal(PixelLayout.Rgba32, withAlpha.Format);
         Assert.Equal(128, withAlpha.Pixels[3]);
 
         using var host = new HeadlessHost();

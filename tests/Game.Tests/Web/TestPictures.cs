@@ -10,15 +10,15 @@ public static class TestPictures
     /// <summary>A PNG of a vertical two-colour split (top half <paramref name="top"/>, bottom half <paramref name="bottom"/>).</summary>
     public static byte[] Png(int w, int h, Color top, Color bottom, bool alpha = false)
     {
-        var img = Pixels(w, h, top, bottom, alpha ? PixelFormat.Rgba32 : PixelFormat.Rgb24);
-        return PictureCodec.EncodePng(img, w, h, alpha ? PixelFormat.Rgba32 : PixelFormat.Rgb24);
+        var img = Pixels(w, h, top, bottom, alpha ? PixelLayout.Rgba32 : PixelLayout.Rgb24);
+        return PictureCodec.EncodePng(img, w, h, alpha ? PixelLayout.Rgba32 : PixelLayout.Rgb24);
     }
 
     public static byte[] Png(int w, int h, Color c) => Png(w, h, c, c);
 
-    public static byte[] Jpeg(int w, int h, Color c) => PictureCodec.EncodeJpeg(Pixels(w, h, c, c, PixelFormat.Rgb24), w, h, PixelFormat.Rgb24, 90);
+    public static byte[] Jpeg(int w, int h, Color c) => PictureCodec.EncodeJpeg(Pixels(w, h, c, c, PixelLayout.Rgb24), w, h, PixelLayout.Rgb24, 90);
 
-    static byte[] Pixels(int w, int h, Color top, Color bottom, PixelFormat f)
+    static byte[] Pixels(int w, int h, Color top, Color bottom, PixelLayout f)
     {
         int bpp = (int)f;
         var p = new byte[w * h * bpp];
