@@ -4,7 +4,7 @@ using Raylib_cs;
 namespace Desktop;
 
 /// <summary>Textures by asset path, loaded on first use and kept; a missing one is logged once and drawn as nothing.</summary>
-internal sealed class TextureCache : IDisposable
+internal sealed partial class TextureCache : IDisposable
 {
     readonly Dictionary<string, Texture2D> m_textures = new();
 
@@ -12,6 +12,7 @@ internal sealed class TextureCache : IDisposable
     {
         texture = default;
         if (string.IsNullOrEmpty(assetPath)) return false;
+        if (TryGetPixelTexture(assetPath, out texture)) return true;
         if (!m_textures.TryGetValue(assetPath, out texture))
         {
             texture = Load(assetPath);
@@ -42,5 +43,6 @@ internal sealed class TextureCache : IDisposable
     {
         foreach (var t in m_textures.Values) if (t.Id != 0) Raylib.UnloadTexture(t);
         m_textures.Clear();
+        DisposePixelTextures();
     }
 }
