@@ -12,6 +12,8 @@ public sealed class HostOptions
     public string Screenshot;
     public bool FixedDeltaTime;
     public string InputFile;
+    /// <summary>At exit, write what the run cost (frames, fps, CPU per frame, peak memory, start time, renderer) as JSON here.</summary>
+    public string StatsFile;
     public bool Help;
 
     public const string Usage =
@@ -23,6 +25,8 @@ public sealed class HostOptions
   --screenshot FILE  save the last frame as a PNG picture
   --fixed-dt         every frame advances time by exactly 1/60 s (reproducible runs)
   --input FILE       play a script of timed input (see README.md)
+  --stats FILE       at exit, write frames, fps, CPU per frame, peak memory, start time
+                     and the GL renderer as JSON to FILE
   --help             show this text";
 
     /// <summary>Reads the arguments; a bad or unknown option throws <see cref="ArgumentException"/>.</summary>
@@ -55,6 +59,7 @@ public sealed class HostOptions
                 case "--screenshot": o.Screenshot = Value(); break;
                 case "--fixed-dt": NoValue(); o.FixedDeltaTime = true; break;
                 case "--input": o.InputFile = Value(); break;
+                case "--stats": o.StatsFile = Value(); break;
                 case "--help": case "-h": case "-?": NoValue(); o.Help = true; break;
                 default: throw new ArgumentException("unknown option '" + args[i] + "'");
             }
