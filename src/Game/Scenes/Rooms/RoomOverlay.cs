@@ -1,13 +1,15 @@
 using System.Numerics;
 using Engine;
 using Engine.Widgets;
+using QuillanAds.CrossPromo;
+using QuillanAds.MoreAppsPage;
 
 namespace Game.Scenes.Rooms;
 
 /// <summary>
 /// The widgets every room shows over the 3D view: the stand-in HUD in the top-left corner, two round
-/// buttons (game carousel, more apps) in the top-right one, the carousel (closed) and the more-apps
-/// list (below the screen).
+/// buttons (game carousel, more apps) in the top-right one, the carousel (closed), the local more-apps
+/// list (below the screen), the more-apps page (closed) and the promotion gate.
 /// </summary>
 public static class RoomOverlay
 {
@@ -23,10 +25,21 @@ public static class RoomOverlay
         BuildCornerButtons(topRight, out var gamesButton, out var moreButton);
         var apps = SiblingApps.Load();
         var carousel = BuildCarousel(t, apps);
-        var list = BuildMoreApps(t, apps);
+        BuildMoreApps(t, apps);
         gamesButton.AddListener(_ => carousel.Show());
-        moreButton.AddListener(_ => list.showMoreAppPanel());
+        // The round more-apps button opens the promotion server's page (the local list stays, without a button).
+        var page = MoreAppsPageComposition.Build(moreButton.SceneObject, apps.MoreAppsFolder);
+        moreButton.AddListener(_ => OpenMoreAppsPage(page));
+        // Until the room's status bars arrive, the overlay asks for the promotion window once a run.
+        root.SceneObject.AddComponent<PromotionGate>();
         return root;
+    }
+
+    static void OpenMoreAppsPage(MoreAppsHandler page)
+    {
+        var ads = MobileAdsManager.Instance;
+        if (ads != null) ads.HideBannerAds();
+        page.ShowMoreApp();
     }
 
     static Transform Corner(Transform parent, string name, AnchorSide side)
