@@ -21,6 +21,8 @@ public static class GameScenes
 
     public static void RegisterAll()
     {
+        // The game's debug log hears the engine's errors from the first frame (and again after each reset).
+        Misc.GLConsole.ListenToEngineLog();
         SceneRegistry.Clear();
         SceneRegistry.Add(SceneNames.Start, StartScene.Build);        // build index 0
         SceneRegistry.Add(SceneNames.Loading, LoadingScene.Build);    // build index 1

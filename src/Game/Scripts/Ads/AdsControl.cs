@@ -13,6 +13,8 @@ public class AdsControl : Behaviour
 
     protected override void Awake() => s_instace = this;
 
+    static readonly bool s_reset = Engine.ResetRegistry.Add(ResetForNewRun);
+
     internal static void ResetForNewRun() => s_instace = null;
 
     protected override void Start()

@@ -23,6 +23,8 @@ public partial class ItemUpgradeController : Behaviour
     public readonly Dictionary<string, KV> m_dict_upgradeTime = new();
     public List<string> _upgradedItemList = new();
 
+    static readonly bool s_reset = Engine.ResetRegistry.Add(ResetForNewRun);
+
     internal static void ResetForNewRun()
     {
         s_m_singleton = null;

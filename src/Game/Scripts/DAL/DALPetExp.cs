@@ -30,6 +30,8 @@ public static class DALPetExp
     public static string FILE_PATH => PlatformHelper.PersistenceDataPath() + "/pe";
     public static bool s_m_isloaded;
 
+    static readonly bool s_reset = Engine.ResetRegistry.Add(ResetForNewRun);
+
     internal static void ResetForNewRun()
     {
         _s_m_currentGradeObj = null;

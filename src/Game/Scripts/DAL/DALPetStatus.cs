@@ -30,6 +30,8 @@ public class DALPetStatus
     public static Dictionary<string, DALPetStatus> s_m_all_dict = new();
     public static List<DALPetStatus> s_m_all_list = new();
 
+    static readonly bool s_reset = Engine.ResetRegistry.Add(ResetForNewRun);
+
     internal static void ResetForNewRun()
     {
         s_m_isloaded = false;

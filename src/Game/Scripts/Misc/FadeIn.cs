@@ -1,5 +1,4 @@
 using System.Reflection;
-using System.Runtime.CompilerServices;
 using Engine;
 
 namespace Misc;
@@ -33,8 +32,7 @@ public class FadeIn : Behaviour
     // Drawn in front of every other GUI behaviour.
     const int CoverDepth = -10000;
 
-    [ModuleInitializer]
-    internal static void RegisterReset() => EngineLoop.OnReset(() => main = null);
+    static readonly bool s_reset = ResetRegistry.Add(() => main = null);
 
     protected override void Awake() => main = this;
 
