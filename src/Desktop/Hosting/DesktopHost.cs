@@ -90,7 +90,8 @@ internal sealed class DesktopHost
         }
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
-        Raylib.InitWindow(DefaultWidth, DefaultHeight, Title);
+        Raylib.InitWindow(m_options.WindowWidth > 0 ? m_options.WindowWidth : DefaultWidth,
+            m_options.WindowHeight > 0 ? m_options.WindowHeight : DefaultHeight, Title);
         if (!Raylib.IsWindowReady())
         {
             Console.Error.WriteLine("Mirelle: the window could not be opened (is there a display?)");
@@ -101,7 +102,7 @@ internal sealed class DesktopHost
             // Escape is the phone's back key here; it must not close the window.
             Raylib.SetExitKey(KeyboardKey.Null);
             Raylib.SetTargetFPS(FramesPerSecond);
-            Raylib.SetWindowMinSize(160, 160);
+            Raylib.SetWindowMinSize(HostOptions.MinWindowSide, HostOptions.MinWindowSide);
             // Logging out or stopping the process (SIGTERM, SIGHUP, Ctrl+C) closes the window the normal way,
             // so the game is paused and quit and saves, instead of being cut off.
             using var term = PosixSignalRegistration.Create(PosixSignal.SIGTERM, OnCloseSignal);

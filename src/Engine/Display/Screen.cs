@@ -37,5 +37,6 @@ public static class Screen
         Width = 540; Height = 960; s_safeArea = null;
         Orientation = ScreenOrientation.Portrait; SleepTimeout = SystemSetting;
         SizeChanged = null;
+        SafeLayout.Reset();
     }
 }
