@@ -34,7 +34,7 @@ public static class Screen
 
     internal static void Reset()
     {
-        Width = 540; Height = 960; s_safeArea = null;
+        Width = 540; Height = 960; s_safeArea = null; Dpi = 160f;
         Orientation = ScreenOrientation.Portrait; SleepTimeout = SystemSetting;
         SizeChanged = null;
         SafeLayout.Reset();
