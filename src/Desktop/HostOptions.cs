@@ -12,6 +12,8 @@ public sealed class HostOptions
     public string Screenshot;
     public bool FixedDeltaTime;
     public string InputFile;
+    /// <summary>At exit, write what the run cost (frames, fps, CPU per frame, peak memory, start time, renderer) as JSON here.</summary>
+    public string StatsFile;
     public bool Help;
     /// <summary>The window's starting size in pixels; 0 for the default.</summary>
     public int WindowWidth, WindowHeight;
@@ -29,6 +31,8 @@ public sealed class HostOptions
   --fixed-dt         every frame advances time by exactly 1/60 s (reproducible runs)
   --input FILE       play a script of timed input (see README.md)
   --window WxH       open the window W pixels wide and H high (default 540x960)
+  --stats FILE       at exit, write frames, fps, CPU per frame, peak memory, start time
+                     and the GL renderer as JSON to FILE
   --help             show this text";
 
     /// <summary>Reads the arguments; a bad or unknown option throws <see cref="ArgumentException"/>.</summary>
@@ -62,6 +66,7 @@ public sealed class HostOptions
                 case "--fixed-dt": NoValue(); o.FixedDeltaTime = true; break;
                 case "--input": o.InputFile = Value(); break;
                 case "--window": ParseWindow(Value(), o); break;
+                case "--stats": o.StatsFile = Value(); break;
                 case "--help": case "-h": case "-?": NoValue(); o.Help = true; break;
                 default: throw new ArgumentException("unknown option '" + args[i] + "'");
             }

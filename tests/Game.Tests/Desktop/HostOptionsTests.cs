@@ -8,13 +8,14 @@ public sealed class HostOptionsTests
     [Fact]
     public void Every_option_is_read()
     {
-        var o = HostOptions.Parse(new[] { "--data", "/tmp/d", "--scene", "LivingRoom_Scene", "--frames", "60", "--screenshot", "a.png", "--fixed-dt", "--input", "s.txt" });
+        var o = HostOptions.Parse(new[] { "--data", "/tmp/d", "--scene", "LivingRoom_Scene", "--frames", "60", "--screenshot", "a.png", "--fixed-dt", "--input", "s.txt", "--stats", "st.json" });
         Assert.Equal("/tmp/d", o.DataDir);
         Assert.Equal("LivingRoom_Scene", o.Scene);
         Assert.Equal(60, o.Frames);
         Assert.Equal("a.png", o.Screenshot);
         Assert.True(o.FixedDeltaTime);
         Assert.Equal("s.txt", o.InputFile);
+        Assert.Equal("st.json", o.StatsFile);
         Assert.False(o.Help);
     }
 
@@ -34,6 +35,7 @@ public sealed class HostOptionsTests
     [InlineData("--frames", "-3")]
     [InlineData("--frames", "ten")]
     [InlineData("--data")]
+    [InlineData("--stats")]
     [InlineData("--fixed-dt=yes")]
     public void Bad_command_lines_are_refused(params string[] args)
     {
