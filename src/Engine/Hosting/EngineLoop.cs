@@ -76,6 +76,7 @@ public static class EngineLoop
         RoutineScheduler.ResumeEndOfFrame();                      // 11
         World.ProcessDestroys(0f);
         try { EndOfFrame?.Invoke(); } catch (Exception e) { Log.Exception(e); }
+        SaveWriter.EndOfFrame();                                  // the frame's changes go to the save writer
     }
 
     static void RunGui()
@@ -108,11 +109,19 @@ public static class EngineLoop
         foreach (var h in s_guiHooks) h.AfterEvent(s_event);
     }
 
-    /// <summary>Application pause (true) or resume (false), sent to every behaviour of every live object.</summary>
-    public static void SendPause(bool paused) => World.SendPause(paused);
+    /// <summary>Application pause (true) or resume (false), sent to every behaviour of every live object; a pause returns once everything is saved.</summary>
+    public static void SendPause(bool paused)
+    {
+        World.SendPause(paused);
+        SaveWriter.Flush();
+    }
 
-    /// <summary>Application quit, sent to every behaviour of every live object.</summary>
-    public static void SendQuit() => World.SendQuit();
+    /// <summary>Application quit, sent to every behaviour of every live object; returns once everything is saved.</summary>
+    public static void SendQuit()
+    {
+        World.SendQuit();
+        SaveWriter.Flush();
+    }
 
     /// <summary>Every live scene object (for drawing and tests).</summary>
     public static IReadOnlyList<SceneObject> Objects => World.Objects;

@@ -26,6 +26,7 @@ static class StaticStateCoverage
         {
             if (f.IsLiteral) continue;
             if (f.IsInitOnly && !IsMutableHolder(f.FieldType)) continue;
+            if (f.IsInitOnly && f.FieldType.IsArray && f.GetValue(null) is Array { Length: 0 }) continue;
             if (IsKept(t, f)) continue;
             yield return f;
         }
