@@ -31,6 +31,7 @@ internal sealed class SceneRenderer : IDisposable
     readonly Texture2D m_white;
     readonly List<Camera> m_cameras = new();
     readonly List<(ShapeRenderer Renderer, float Distance)> m_transparent = new();
+    readonly WorldSpriteDrawing m_sprites;
 
     /// <summary>What the window shows where no camera draws.</summary>
     public static readonly RColor NoCameraBackground = new(38, 36, 44, 255);
@@ -39,6 +40,7 @@ internal sealed class SceneRenderer : IDisposable
     public SceneRenderer(TextureCache textures)
     {
         m_textures = textures;
+        m_sprites = new WorldSpriteDrawing(textures);
         m_meshes = new ShapeMeshes();
         m_shader = new LitShader();
         if (!m_shader.IsValid) Log.Error("The shape shader did not compile; shapes are drawn with the library's default shading.");
@@ -155,6 +157,7 @@ internal sealed class SceneRenderer : IDisposable
                 foreach (var (r, _) in m_transparent) DrawShape(r);
                 m_transparent.Clear();
             }
+            m_sprites.Draw(objects, mask, camPos, camForward);
         }
         finally
         {
@@ -180,7 +183,10 @@ internal sealed class SceneRenderer : IDisposable
 
         var m = r.Material;
         m_material.Maps[(int)MaterialMapIndex.Albedo].Color = ToRaylib(m.Color);
-        m_material.Maps[(int)MaterialMapIndex.Albedo].Texture = m.Texture != null && m_textures.TryGet(m.Texture, out var tex) ? tex : m_white;
+        Texture2D tex = default;
+        bool textured = m.Texture != null && m_textures.TryGet(m.Texture, out tex);
+        m_material.Maps[(int)MaterialMapIndex.Albedo].Texture = textured ? tex : m_white;
+        m_shader.SetTextureRect(WorldSpriteDrawing.TextureRect(m, textured ? tex : default));
         var e = m.Emission;
         // A mirroring scale turns the triangles' winding: cull the other side for it.
         bool mirrored = world.GetDeterminant() < 0;

@@ -21,6 +21,7 @@ public static class RoomOverlay
         var topRight = Corner(t, "TopRight", AnchorSide.TopRight);
         BuildHud(topLeft);
         BuildCornerButtons(topRight, out var gamesButton, out var moreButton);
+        RoomGamesButton.Build(Corner(t, "BottomRight", AnchorSide.BottomRight));
         var apps = SiblingApps.Load();
         var carousel = BuildCarousel(t, apps);
         var list = BuildMoreApps(t, apps);
@@ -59,7 +60,8 @@ public static class RoomOverlay
 
     static void BuildCornerButtons(Transform corner, out ButtonWidget games, out ButtonWidget more)
     {
-        games = RoundButton(corner, "Button_Games", "room_games", new Vector2(-70, -200));
+        // The controller icon belongs to the little games (bottom right); the carousel shows fanned cards.
+        games = RoundButton(corner, "Button_Games", "room_carousel", new Vector2(-70, -200));
         more = RoundButton(corner, "Button_MoreApps", "more_apps", new Vector2(-70, -300));
     }
 
