@@ -23,11 +23,13 @@ internal sealed class WorldSpriteDrawing
 
     public WorldSpriteDrawing(TextureCache textures) => m_textures = textures;
 
+    public static readonly Vector4 FullRect = new(0, 0, 1, 1);
+
     /// <summary>A material's texture rectangle as offset and size in 0..1 of its texture, for the shape shader.</summary>
     public static Vector4 TextureRect(Engine.Material m, Texture2D texture)
     {
         var r = m.TextureRect;
-        if (r.Width == 0 || r.Height == 0 || texture.Width <= 0 || texture.Height <= 0) return new Vector4(0, 0, 1, 1);
+        if (r.Width == 0 || r.Height == 0 || texture.Width <= 0 || texture.Height <= 0) return FullRect;
         float w = texture.Width, h = texture.Height;
         return new Vector4(r.X / w, r.Y / h, r.Width / w, r.Height / h);
     }
