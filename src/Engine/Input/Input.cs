@@ -102,5 +102,6 @@ public static class Input
         foreach (var k in s_previousKeys) if (!s_raw.Keys.Contains(k)) s_keysUp.Add(k);
         s_previousKeys.Clear();
         foreach (var k in s_raw.Keys) s_previousKeys.Add(k);
+        Gamepad.Sample();
     }
 }

@@ -15,6 +15,7 @@ public abstract class Texture
 
     static readonly Dictionary<string, Texture> s_live = new();
     static readonly List<Action<Texture>> s_releaseListeners = new();
+    [KeptAcrossRuns("ids stay unique for the window's texture cache, which outlives a run")]
     static int s_nextId;
 
     public string Id { get; }

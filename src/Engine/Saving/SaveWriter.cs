@@ -52,6 +52,7 @@ public static class SaveWriter
     static readonly Queue<Job> s_queue = new();
     static readonly List<Result> s_results = new();
     static int s_inFlight;
+    [KeptAcrossRuns("tells a late write of an earlier run from this run's")]
     static long s_epoch;
     static volatile bool s_resultsWaiting;
     [KeptAcrossRuns("one writer thread for the process; it waits for work")]

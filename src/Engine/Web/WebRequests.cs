@@ -27,6 +27,7 @@ public static class WebRequests
     static readonly List<WebRequest> s_pending = new();
     static readonly List<WebLogEntry> s_log = new();
     static readonly DeliverySystem s_system = new();
+    [KeptAcrossRuns("one client for the process, as it is meant to be used")]
     static HttpClient s_client;
 
     /// <summary>Every request of this run, in the order asked.</summary>

@@ -126,6 +126,7 @@ public class FadeIn : Behaviour
     }
 
     // Cover images belong to the engine's own interface layer; any element with a Color field or property will do.
+    [KeptAcrossRuns("facts about compiled types")]
     static readonly Dictionary<Type, Action<object, Color>> s_colorSetters = new();
 
     static void SetColor(Component target, Color color)
