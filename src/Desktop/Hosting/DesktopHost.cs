@@ -99,7 +99,8 @@ internal sealed class DesktopHost
         string remembered = ReadRememberedRenderer();
         bool multisample = MultisamplingWanted(!GlRenderer.LikelySoftware(remembered));
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | (multisample ? ConfigFlags.Msaa4xHint : 0));
-        Raylib.InitWindow(DefaultWidth, DefaultHeight, Title);
+        Raylib.InitWindow(m_options.WindowWidth > 0 ? m_options.WindowWidth : DefaultWidth,
+            m_options.WindowHeight > 0 ? m_options.WindowHeight : DefaultHeight, Title);
         if (!Raylib.IsWindowReady())
         {
             Console.Error.WriteLine("Mirelle: the window could not be opened (is there a display?)");
@@ -115,7 +116,7 @@ internal sealed class DesktopHost
             // Escape is the phone's back key here; it must not close the window.
             Raylib.SetExitKey(KeyboardKey.Null);
             Raylib.SetTargetFPS(FramesPerSecond);
-            Raylib.SetWindowMinSize(160, 160);
+            Raylib.SetWindowMinSize(HostOptions.MinWindowSide, HostOptions.MinWindowSide);
             // Logging out or stopping the process (SIGTERM, SIGHUP, Ctrl+C) closes the window the normal way,
             // so the game is paused and quit and saves, instead of being cut off.
             using var term = PosixSignalRegistration.Create(PosixSignal.SIGTERM, OnCloseSignal);
@@ -191,6 +192,7 @@ internal sealed class DesktopHost
         if (m_options.FixedDeltaTime) WallClock.Current = m_fixedClock = new FixedStepWallClock(DateTime.Now);
         else WallClock.Current = new SystemWallClock();
         Input.Source = new WindowInput(m_script);
+        Gamepad.Source = new RaylibGamepad();
         Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         m_lastOrientation = Screen.Orientation;
 

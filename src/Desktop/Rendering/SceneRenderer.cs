@@ -41,9 +41,11 @@ internal sealed class SceneRenderer : IDisposable
     readonly Texture2D m_white;
     readonly List<Camera> m_cameras = new();
     readonly SceneDrawList m_list = new();
+    int m_cameraMask;
     int[] m_transparent = new int[64];
     float[] m_transparentKeys = new float[64];
     readonly StaticSceneCache m_cache = new();
+    readonly WorldSpriteDrawing m_sprites;
 
     /// <summary>What the window shows where no camera draws.</summary>
     public static readonly RColor NoCameraBackground = new(38, 36, 44, 255);
@@ -61,6 +63,7 @@ internal sealed class SceneRenderer : IDisposable
     public SceneRenderer(TextureCache textures)
     {
         m_textures = textures;
+        m_sprites = new WorldSpriteDrawing(textures);
         m_meshes = new ShapeMeshes();
         m_pixelShader = new LitShader();
         if (!m_pixelShader.IsValid) Log.Error("The shape shader did not compile; shapes are drawn with the library's default shading.");
@@ -192,7 +195,7 @@ internal sealed class SceneRenderer : IDisposable
     {
         m_list.Begin(view.Position, view.Forward, view.PixelsPerUnitAtOne, view.Orthographic);
         var sources = SceneDrawSources.All;
-        int mask = cam.CullingMask;
+        int mask = m_cameraMask = cam.CullingMask;
         for (int i = 0; i < objects.Count; i++)
         {
             var o = objects[i];
@@ -346,6 +349,7 @@ internal sealed class SceneRenderer : IDisposable
                 SortStable(m_transparentKeys, m_transparent, transparent);
                 for (int t = 0; t < transparent; t++) DrawItem(m_list[m_transparent[t]]);
             }
+            m_sprites.Draw(EngineLoop.Objects, m_cameraMask, view.Position, view.Forward);
         }
         finally
         {
@@ -396,13 +400,17 @@ internal sealed class SceneRenderer : IDisposable
         if (hasFit) model = fit * model;
 
         m_material.Maps[(int)MaterialMapIndex.Albedo].Color = ToRaylib(m.Color);
-        m_material.Maps[(int)MaterialMapIndex.Albedo].Texture = m.Texture != null && m_textures.TryGet(m.Texture, out var tex) ? tex : m_white;
+        Texture2D tex = default;
+        bool textured = m.Texture != null && m_textures.TryGet(m.Texture, out tex);
+        m_material.Maps[(int)MaterialMapIndex.Albedo].Texture = textured ? tex : m_white;
         var e = m.Emission;
         // A mirroring scale turns the triangles' winding: cull the other side for it.
         bool mirrored = world.GetDeterminant() < 0;
         m_shader.SetSurface(new Vector3(e.R, e.G, e.B) * e.A, Math.Clamp(m.Gloss, 0f, 1f), m.Unlit, mirrored);
-        bool customUv = uv != ShapePiece.FullUv;
-        if (customUv) m_shader.SetUvRect(new Vector4(uv.X, uv.Y, uv.Width, uv.Height));
+        // An atlas material shows its sprite's rectangle; a piece's own rectangle lies inside that.
+        var sprite = WorldSpriteDrawing.TextureRect(m, textured ? tex : default);
+        bool customUv = uv != ShapePiece.FullUv || sprite != WorldSpriteDrawing.FullRect;
+        if (customUv) m_shader.SetUvRect(new Vector4(sprite.X + uv.X * sprite.Z, sprite.Y + uv.Y * sprite.W, uv.Width * sprite.Z, uv.Height * sprite.W));
         if (mirrored) Rlgl.SetCullFace(CullFront);
         Raylib.DrawMesh(mesh, m_material, Matrix4x4.Transpose(model));
         if (mirrored) Rlgl.SetCullFace(CullBack);

@@ -126,5 +126,11 @@ internal struct StateHash
         Add(m.Gloss);
         Add(m.Unlit ? 1 : 0);
         Add(m.Texture == null ? 0 : m.Texture.GetHashCode());
+        var r = m.TextureRect;
+        Add(r.X); Add(r.Y); Add(r.Width); Add(r.Height);
+        // An in-memory picture can be drawn over under the same id: its version says when.
+        if (m.Texture != null && m.Texture.StartsWith(Engine.Texture.RuntimeIdPrefix, StringComparison.Ordinal)
+            && Engine.Texture.Find(m.Texture) is RuntimeImage image)
+            Add(image.Version);
     }
 }
