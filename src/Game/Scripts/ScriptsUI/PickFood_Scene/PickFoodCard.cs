@@ -12,6 +12,8 @@ public static class PickFoodCard
 {
     public const float Width = 204f, Height = 280f;
 
+    // Depths go by picture sheet (card art, discs, food pictures, icons, text), so the cards of a page
+    // draw in a few batches rather than switching sheets card by card.
     public static PickFoodLoader Build(Transform grid, string itemId, int category)
     {
         var card = WidgetFactory.Sprite(grid, "Card_" + itemId, "rounded_white", Width, Height, Vector2.Zero, 4, SpriteDrawMode.Sliced);
@@ -24,18 +26,18 @@ public static class PickFoodCard
         var picture = WidgetFactory.Sprite(card.Transform, "Sprite - Food", null, 132, 132, new Vector2(0, 44), 6);
         var loader = picture.SceneObject.AddComponent<PickFoodLoader>(l => { l._FoodItemId = itemId; l.FoodSprite = picture; });
 
-        var name = WidgetFactory.Label(card.Transform, "Label - Name", Engine.Localization.Get(itemId), 26, Width - 20, 36, new Vector2(0, -52), 6, FoodLook.Ink);
+        var name = WidgetFactory.Label(card.Transform, "Label - Name", Engine.Localization.Get(itemId), 26, Width - 20, 36, new Vector2(0, -52), 9, FoodLook.Ink);
         name.Multiline = false;
 
         var gain = WidgetFactory.Sprite(card.Transform, "Sprite - AddEatingDegree", "button_white", 108, 42, new Vector2(-40, 114), 7, SpriteDrawMode.Sliced);
         gain.Color = Color.Hex("#FFF1E8");
         WidgetFactory.Sprite(gain.Transform, "Icon", "status_hunger", 32, 32, new Vector2(-34, 1), 8);
-        var gainLabel = WidgetFactory.Label(gain.Transform, "Label - AddEatingDegree", "+0%", 22, 70, 32, new Vector2(14, 0), 8, Color.Hex("#E0784E"));
+        var gainLabel = WidgetFactory.Label(gain.Transform, "Label - AddEatingDegree", "+0%", 22, 70, 32, new Vector2(14, 0), 9, Color.Hex("#E0784E"));
         gainLabel.Multiline = false;
 
         var price = WidgetFactory.Sprite(card.Transform, "Sprite - CostCoinsNumber", "button_green", 164, 58, new Vector2(0, -104), 7, SpriteDrawMode.Sliced);
         WidgetFactory.Sprite(price.Transform, "Coin", "coin", 42, 42, new Vector2(-50, 2), 8);
-        var priceLabel = WidgetFactory.Label(price.Transform, "Label - CostCoinsNumber", "0", 30, 96, 44, new Vector2(16, 0), 8, FoodLook.Price);
+        var priceLabel = WidgetFactory.Label(price.Transform, "Label - CostCoinsNumber", "0", 30, 96, 44, new Vector2(16, 0), 9, FoodLook.Price);
         priceLabel.Multiline = false;
         priceLabel.Effect = LabelEffect.Outline; priceLabel.EffectColor = FoodLook.PriceOutline; priceLabel.EffectDistance = 1.2f;
 

@@ -33,7 +33,7 @@ public static class PickFoodPage
 
         var ribbon = WidgetFactory.Sprite(page.Transform, "Ribbon", "button_white", 360, 72, new Vector2(0, h / 2 - 62), 2, SpriteDrawMode.Sliced);
         ribbon.Color = FoodLook.Deep(index);
-        var title = WidgetFactory.Label(ribbon.Transform, "Label - Category", Engine.Localization.Get(typeId), 36, 330, 56, Vector2.Zero, 3, Color.White);
+        var title = WidgetFactory.Label(ribbon.Transform, "Label - Category", Engine.Localization.Get(typeId), 36, 330, 56, Vector2.Zero, 9, Color.White);
         title.Effect = LabelEffect.Shadow; title.EffectColor = FoodLook.Ink with { A = 0.35f };
 
         var grid = WidgetFactory.Child(page.Transform, "Cards", new Vector2(0, h / 2 - 244)).AddComponent<GridLayout>(g =>
@@ -74,7 +74,7 @@ public static class PickFoodPage
         var disc = WidgetFactory.Sprite(veil.Transform, "LockDisc", "round_white_large", 190, 190, new Vector2(0, 70), 21);
         disc.Color = Color.White;
         WidgetFactory.Sprite(disc.Transform, "LockIcon", "lock", 120, 120, new Vector2(0, 4), 22);
-        var pill = WidgetFactory.Sprite(veil.Transform, "1-Sprite-greenBG", "button_green", 470, 96, new Vector2(0, -90), 21, SpriteDrawMode.Sliced);
+        var pill = WidgetFactory.Sprite(veil.Transform, "1-Sprite-greenBG", "button_green", 470, 96, new Vector2(0, -90), 22, SpriteDrawMode.Sliced);
         // A holder without a picture of its own (a transparent sprite), so the label keeps its full colour.
         var clear = WidgetFactory.Sprite(pill.Transform, "2-Sprite-transparentBG", null, 440, 80, Vector2.Zero, 22);
         var label = WidgetFactory.Label(clear.Transform, "Label", "", 34, 420, 60, Vector2.Zero, 23, Color.White);

@@ -29,7 +29,8 @@ public static class PickFoodScene
         view.DragEffect = DragEffect.Momentum;
         view.SceneObject.AddComponent<ShopViewWidth>();
         content.SceneObject.Name = "Pages Grid";
-        var wrap = content.SceneObject.AddComponent<WrapLayout>(w => w.ItemSize = PageWidth);
+        var wrap = content.SceneObject.AddComponent<WrapLayout>(w => { w.ItemSize = PageWidth; w.CullContent = false; });
+        content.SceneObject.AddComponent<ShopPageCulling>(c => c.View = view.Panel);
         var centre = content.SceneObject.AddComponent<CenterOnChild>(c => c.SpringStrength = 9f);
 
         var pages = new List<SceneObject>();
