@@ -19,6 +19,7 @@ in vec3 vertexNormal;
 uniform mat4 mvp;
 uniform mat4 matModel;
 uniform mat4 matNormal;
+uniform vec4 uvRect;
 out vec3 fragPosition;
 out vec3 fragNormal;
 out vec2 fragTexCoord;
@@ -26,7 +27,7 @@ void main()
 {
     fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
     fragNormal = vec3(matNormal * vec4(vertexNormal, 0.0));
-    fragTexCoord = vertexTexCoord;
+    fragTexCoord = uvRect.xy + vertexTexCoord * uvRect.zw;
     gl_Position = mvp * vec4(vertexPosition, 1.0);
 }
 ";
@@ -105,6 +106,7 @@ void main()
 ";
 
     public readonly Shader Shader;
+    readonly int m_uvRect;
     readonly int m_emission, m_gloss, m_unlit, m_mirrored, m_viewPos, m_dirCount, m_pointCount, m_ambientSky, m_ambientGround;
     readonly int[] m_dirDir = new int[MaxDirectional], m_dirColor = new int[MaxDirectional];
     readonly int[] m_pointPos = new int[MaxPoint], m_pointColor = new int[MaxPoint], m_pointRange = new int[MaxPoint];
@@ -113,6 +115,8 @@ void main()
     {
         Shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
         m_emission = Loc("emission");
+        m_uvRect = Loc("uvRect");
+        SetUvRect(new Vector4(0, 0, 1, 1));
         m_gloss = Loc("gloss");
         m_unlit = Loc("unlit");
         m_mirrored = Loc("mirrored");
@@ -136,6 +140,9 @@ void main()
         Raylib.SetShaderValue(Shader, m_gloss, gloss, ShaderUniformDataType.Float);
         Raylib.SetShaderValue(Shader, m_unlit, unlit ? 1 : 0, ShaderUniformDataType.Int);
     }
+
+    /// <summary>The texture rectangle a shape's own 0..1 coordinates map to (x, y, width, height).</summary>
+    public void SetUvRect(Vector4 rect) => Raylib.SetShaderValue(Shader, m_uvRect, rect, ShaderUniformDataType.Vec4);
 
     public void SetView(Vector3 viewPosition) => Raylib.SetShaderValue(Shader, m_viewPos, viewPosition, ShaderUniformDataType.Vec3);
 

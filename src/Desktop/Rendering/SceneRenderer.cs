@@ -24,6 +24,7 @@ internal sealed class SceneRenderer : IDisposable
     const int CullFront = 0, CullBack = 1;
 
     readonly ShapeMeshes m_meshes;
+    readonly PieceDrawing m_pieces;
     readonly LitShader m_shader;
     readonly SceneLights m_lights = new();
     Raylib_cs.Material m_material;
@@ -31,6 +32,7 @@ internal sealed class SceneRenderer : IDisposable
     readonly Texture2D m_white;
     readonly List<Camera> m_cameras = new();
     readonly List<(ShapeRenderer Renderer, float Distance)> m_transparent = new();
+    readonly WorldSpriteDrawing m_sprites;
 
     /// <summary>What the window shows where no camera draws.</summary>
     public static readonly RColor NoCameraBackground = new(38, 36, 44, 255);
@@ -39,7 +41,9 @@ internal sealed class SceneRenderer : IDisposable
     public SceneRenderer(TextureCache textures)
     {
         m_textures = textures;
+        m_sprites = new WorldSpriteDrawing(textures);
         m_meshes = new ShapeMeshes();
+        m_pieces = new PieceDrawing(this);
         m_shader = new LitShader();
         if (!m_shader.IsValid) Log.Error("The shape shader did not compile; shapes are drawn with the library's default shading.");
         m_material = Raylib.LoadMaterialDefault();
@@ -139,7 +143,12 @@ internal sealed class SceneRenderer : IDisposable
                 var components = o.Components;
                 for (int c = 0; c < components.Count; c++)
                 {
-                    if (components[c] is not ShapeRenderer r || !r.Enabled || !r.Visible || r.Material == null) continue;
+                    if (components[c] is not ShapeRenderer r)
+                    {
+                        if (components[c] is Renderer pieces && pieces.Enabled && pieces.Visible) m_pieces.Draw(pieces);
+                        continue;
+                    }
+                    if (!r.Enabled || !r.Visible || r.Material == null) continue;
                     if (r.Material.Color.A < 0.999f)
                     {
                         float d = Vector3.Dot(Mirror(o.Transform.Position) - camPos, camForward);
@@ -155,6 +164,7 @@ internal sealed class SceneRenderer : IDisposable
                 foreach (var (r, _) in m_transparent) DrawShape(r);
                 m_transparent.Clear();
             }
+            m_sprites.Draw(objects, mask, camPos, camForward);
         }
         finally
         {
@@ -162,11 +172,18 @@ internal sealed class SceneRenderer : IDisposable
         }
     }
 
-    unsafe void DrawShape(ShapeRenderer r)
+    void DrawShape(ShapeRenderer r)
     {
         var world = r.Transform.LocalToWorld;
+        DrawUnitShape(r.Shape, world, r.Material, ShapePiece.FullUv);
+        if (r.MaterialCount > 1) m_pieces.DrawOverlays(r, world);
+    }
+
+    /// <summary>One unit shape at a world matrix with a material, its texture rectangle given.</summary>
+    internal unsafe void DrawUnitShape(Shape shape, Matrix4x4 world, Engine.Material m, Rect uv)
+    {
         float heightToWidth = 1f;
-        if (r.Shape == Shape.Capsule)
+        if (shape == Shape.Capsule)
         {
             float sx = new Vector3(world.M11, world.M12, world.M13).Length();
             float sy = new Vector3(world.M21, world.M22, world.M23).Length();
@@ -174,20 +191,26 @@ internal sealed class SceneRenderer : IDisposable
             float wide = Math.Max(sx, sz);
             heightToWidth = wide > 1e-6f ? sy / wide : 1f;
         }
-        var mesh = m_meshes.Get(r.Shape, heightToWidth, out var fit, out bool hasFit);
+        var mesh = m_meshes.Get(shape, heightToWidth, out var fit, out bool hasFit);
         var model = s_mirror * world * s_mirror;
         if (hasFit) model = fit * model;
 
-        var m = r.Material;
         m_material.Maps[(int)MaterialMapIndex.Albedo].Color = ToRaylib(m.Color);
-        m_material.Maps[(int)MaterialMapIndex.Albedo].Texture = m.Texture != null && m_textures.TryGet(m.Texture, out var tex) ? tex : m_white;
+        Texture2D tex = default;
+        bool textured = m.Texture != null && m_textures.TryGet(m.Texture, out tex);
+        m_material.Maps[(int)MaterialMapIndex.Albedo].Texture = textured ? tex : m_white;
         var e = m.Emission;
         // A mirroring scale turns the triangles' winding: cull the other side for it.
         bool mirrored = world.GetDeterminant() < 0;
         m_shader.SetSurface(new Vector3(e.R, e.G, e.B) * e.A, Math.Clamp(m.Gloss, 0f, 1f), m.Unlit, mirrored);
+        // An atlas material shows its sprite's rectangle; a piece's own rectangle lies inside that.
+        var sprite = WorldSpriteDrawing.TextureRect(m, textured ? tex : default);
+        bool customUv = uv != ShapePiece.FullUv || sprite != WorldSpriteDrawing.FullRect;
+        if (customUv) m_shader.SetUvRect(new Vector4(sprite.X + uv.X * sprite.Z, sprite.Y + uv.Y * sprite.W, uv.Width * sprite.Z, uv.Height * sprite.W));
         if (mirrored) Rlgl.SetCullFace(CullFront);
         Raylib.DrawMesh(mesh, m_material, Matrix4x4.Transpose(model));
         if (mirrored) Rlgl.SetCullFace(CullBack);
+        if (customUv) m_shader.SetUvRect(new Vector4(0, 0, 1, 1));
     }
 
     public static RColor ToRaylib(EColor c)

@@ -34,8 +34,9 @@ public static class Screen
 
     internal static void Reset()
     {
-        Width = 540; Height = 960; s_safeArea = null;
+        Width = 540; Height = 960; s_safeArea = null; Dpi = 160f;
         Orientation = ScreenOrientation.Portrait; SleepTimeout = SystemSetting;
         SizeChanged = null;
+        SafeLayout.Reset();
     }
 }

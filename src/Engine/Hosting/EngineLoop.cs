@@ -33,6 +33,8 @@ public static class EngineLoop
     /// <summary>Forgets everything alive, as if the process had just started (keeps registered scenes).</summary>
     public static void ResetAll(Func<float> realtime = null)
     {
+        // What the last run changed is written before its state is forgotten.
+        SaveWriter.Reset();
         World.Reset();
         RoutineScheduler.Reset();
         Scenes.Reset();
@@ -80,6 +82,7 @@ public static class EngineLoop
         RoutineScheduler.ResumeEndOfFrame();                      // 11
         World.ProcessDestroys(0f);
         try { EndOfFrame?.Invoke(); } catch (Exception e) { Log.Exception(e); }
+        SaveWriter.EndOfFrame();                                  // the frame's changes go to the save writer
     }
 
     static void RunGui()
@@ -112,11 +115,19 @@ public static class EngineLoop
         foreach (var h in s_guiHooks) h.AfterEvent(s_event);
     }
 
-    /// <summary>Application pause (true) or resume (false), sent to every behaviour of every live object.</summary>
-    public static void SendPause(bool paused) => World.SendPause(paused);
+    /// <summary>Application pause (true) or resume (false), sent to every behaviour of every live object; a pause returns once everything is saved.</summary>
+    public static void SendPause(bool paused)
+    {
+        World.SendPause(paused);
+        SaveWriter.Flush();
+    }
 
-    /// <summary>Application quit, sent to every behaviour of every live object.</summary>
-    public static void SendQuit() => World.SendQuit();
+    /// <summary>Application quit, sent to every behaviour of every live object; returns once everything is saved.</summary>
+    public static void SendQuit()
+    {
+        World.SendQuit();
+        SaveWriter.Flush();
+    }
 
     /// <summary>Every live scene object (for drawing and tests).</summary>
     public static IReadOnlyList<SceneObject> Objects => World.Objects;

@@ -85,6 +85,8 @@ public static class Scenes
         s_pendingIndex = -1;
         World.UnloadSceneObjects();
         World.ActiveScene = new Scene(SceneRegistry.NameAt(index), index);
+        // The new scene's banner control (if it has one) claims its strip as it is built.
+        SafeLayout.Reset();
         try { SceneRegistry.BuildAt(index)?.Invoke(); }
         catch (Exception e) { Log.Exception(e); }
         try { Loaded?.Invoke(World.ActiveScene.Name); }

@@ -32,5 +32,6 @@ public static class GameScenes
         SceneRegistry.Add(SceneNames.Bathroom, RoomGameplay.Scene(SceneNames.Bathroom, BathroomScene.Build));
         SceneRegistry.Add(SceneNames.FoodStore, ScriptsUI.FoodStoreScene.Build);
         SceneRegistry.Add(SceneNames.PickFood, ScriptsUI.PickFoodScene.Build);
+        SceneRegistry.Add(SceneNames.LittleGameSelector, LittleGame.LittleGameSelectorScene.Build);
     }
 }

@@ -13,4 +13,5 @@ public static class SceneNames
     public const string Bathroom = "Bathroom";
     public const string FoodStore = "FoodStore_Scene";
     public const string PickFood = "Scene_PickFood";
+    public const string LittleGameSelector = "LittleGameSelector";
 }

@@ -49,6 +49,18 @@ public sealed class WidgetRoot : Behaviour
     /// <summary>The visible area in UI units.</summary>
     public Vector2 VisibleSize => new(Screen.Width / PixelsPerUnit, Screen.Height / PixelsPerUnit);
 
+    /// <summary>The safe layout area (<see cref="SafeLayout.Area"/>) in root UI units, origin at the screen's centre.</summary>
+    public Rect SafeAreaUI
+    {
+        get
+        {
+            var a = SafeLayout.Area;
+            var min = ScreenToUI(new Vector2(a.X, a.Y));
+            var max = ScreenToUI(new Vector2(a.XMax, a.YMax));
+            return Rect.MinMax(min.X, min.Y, max.X, max.Y);
+        }
+    }
+
     protected override void Awake()
     {
         if (GetComponent<WidgetDrawer>() == null) SceneObject.AddComponent<WidgetDrawer>();

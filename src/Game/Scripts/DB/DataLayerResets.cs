@@ -43,6 +43,7 @@ internal static class DataLayerResets
         DALPetItem.ResetForNewRun();
         DALItemType.ResetForNewRun();
         DALEvent.ResetForNewRun();
+        SaveReports.ResetForNewRun();
         foreach (var r in s_more) r();
     }
 }
