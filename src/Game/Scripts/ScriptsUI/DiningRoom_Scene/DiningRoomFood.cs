@@ -31,7 +31,7 @@ public static class DiningRoomFood
     static ButtonWidget BuildShopButton(Transform parent)
     {
         var corner = WidgetFactory.Child(parent, "ShopCorner");
-        corner.AddComponent<ScreenAnchor>(a => { a.Side = AnchorSide.BottomRight; a.Offset = new Vector2(-82, 420); });
+        corner.AddComponent<ScreenAnchor>(a => { a.Side = AnchorSide.BottomRight; a.Area = AnchorArea.Safe; a.Offset = new Vector2(-82, 420); });
         var b = WidgetFactory.Button(corner.Transform, ShopButtonName, "round_white", 116, 116, Vector2.Zero, 10);
         WidgetFactory.Sprite(b.Transform, "Icon", "room_shop", 88, 88, new Vector2(0, 4), 11);
         var tag = WidgetFactory.Sprite(b.Transform, "Tag", "button_pink", 112, 40, new Vector2(0, -64), 12, SpriteDrawMode.Sliced);

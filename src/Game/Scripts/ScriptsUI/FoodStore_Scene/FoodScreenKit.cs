@@ -40,7 +40,7 @@ public static class FoodScreenKit
         Bubble(t, new Vector2(290, -560), 400, bubbles with { A = 0.45f });
 
         var top = WidgetFactory.Child(t, "TopBar");
-        top.AddComponent<ScreenAnchor>(a => a.Side = AnchorSide.Top);
+        top.AddComponent<ScreenAnchor>(a => { a.Side = AnchorSide.Top; a.Area = AnchorArea.Safe; });
         var back = BackButton(top.Transform);
         var ribbon = WidgetFactory.Sprite(top.Transform, "TitleRibbon", "button_white", 290, 84, new Vector2(0, -82), 3, SpriteDrawMode.Sliced);
         var titleLabel = WidgetFactory.Label(ribbon.Transform, "Title", title, 40, 260, 60, Vector2.Zero, 4, FoodLook.Ink);

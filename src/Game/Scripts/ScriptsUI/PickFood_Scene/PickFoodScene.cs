@@ -65,7 +65,7 @@ public static class PickFoodScene
     static List<Tab> BuildTabs(Transform parent, List<SceneObject> pages)
     {
         var row = WidgetFactory.Child(parent, "PageTabs");
-        row.AddComponent<ScreenAnchor>(a => { a.Side = AnchorSide.Top; a.Offset = new Vector2(0, -200); });
+        row.AddComponent<ScreenAnchor>(a => { a.Side = AnchorSide.Top; a.Area = AnchorArea.Safe; a.Offset = new Vector2(0, -200); });
         var tabs = new List<Tab>();
         float step = 124f, x0 = -step * (pages.Count - 1) / 2f;
         for (int i = 0; i < pages.Count; i++)
