@@ -193,6 +193,7 @@ internal sealed class DesktopHost
         if (m_options.FixedDeltaTime) WallClock.Current = m_fixedClock = new FixedStepWallClock(DateTime.Now);
         else WallClock.Current = new SystemWallClock();
         Input.Source = new WindowInput(m_script);
+        Gamepad.Source = new RaylibGamepad();
         Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         m_lastOrientation = Screen.Orientation;
 

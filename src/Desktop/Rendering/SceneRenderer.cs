@@ -32,6 +32,7 @@ internal sealed class SceneRenderer : IDisposable
     readonly Texture2D m_white;
     readonly List<Camera> m_cameras = new();
     readonly List<(ShapeRenderer Renderer, float Distance)> m_transparent = new();
+    readonly WorldSpriteDrawing m_sprites;
 
     /// <summary>What the window shows where no camera draws.</summary>
     public static readonly RColor NoCameraBackground = new(38, 36, 44, 255);
@@ -40,6 +41,7 @@ internal sealed class SceneRenderer : IDisposable
     public SceneRenderer(TextureCache textures)
     {
         m_textures = textures;
+        m_sprites = new WorldSpriteDrawing(textures);
         m_meshes = new ShapeMeshes();
         m_pieces = new PieceDrawing(this);
         m_shader = new LitShader();
@@ -162,6 +164,7 @@ internal sealed class SceneRenderer : IDisposable
                 foreach (var (r, _) in m_transparent) DrawShape(r);
                 m_transparent.Clear();
             }
+            m_sprites.Draw(objects, mask, camPos, camForward);
         }
         finally
         {
@@ -193,13 +196,17 @@ internal sealed class SceneRenderer : IDisposable
         if (hasFit) model = fit * model;
 
         m_material.Maps[(int)MaterialMapIndex.Albedo].Color = ToRaylib(m.Color);
-        m_material.Maps[(int)MaterialMapIndex.Albedo].Texture = m.Texture != null && m_textures.TryGet(m.Texture, out var tex) ? tex : m_white;
+        Texture2D tex = default;
+        bool textured = m.Texture != null && m_textures.TryGet(m.Texture, out tex);
+        m_material.Maps[(int)MaterialMapIndex.Albedo].Texture = textured ? tex : m_white;
         var e = m.Emission;
         // A mirroring scale turns the triangles' winding: cull the other side for it.
         bool mirrored = world.GetDeterminant() < 0;
         m_shader.SetSurface(new Vector3(e.R, e.G, e.B) * e.A, Math.Clamp(m.Gloss, 0f, 1f), m.Unlit, mirrored);
-        bool customUv = uv != ShapePiece.FullUv;
-        if (customUv) m_shader.SetUvRect(new Vector4(uv.X, uv.Y, uv.Width, uv.Height));
+        // An atlas material shows its sprite's rectangle; a piece's own rectangle lies inside that.
+        var sprite = WorldSpriteDrawing.TextureRect(m, textured ? tex : default);
+        bool customUv = uv != ShapePiece.FullUv || sprite != WorldSpriteDrawing.FullRect;
+        if (customUv) m_shader.SetUvRect(new Vector4(sprite.X + uv.X * sprite.Z, sprite.Y + uv.Y * sprite.W, uv.Width * sprite.Z, uv.Height * sprite.W));
         if (mirrored) Rlgl.SetCullFace(CullFront);
         Raylib.DrawMesh(mesh, m_material, Matrix4x4.Transpose(model));
         if (mirrored) Rlgl.SetCullFace(CullBack);

@@ -52,6 +52,7 @@ public static class Input
         Array.Clear(s_previousMouse);
         Array.Clear(s_mouseHeld); Array.Clear(s_mouseDown); Array.Clear(s_mouseUp);
         s_keysHeld.Clear(); s_keysDown.Clear(); s_keysUp.Clear();
+        Gamepad.Reset();
     }
 
     /// <summary>Frame step 2: reads the source and works out phases and edges.</summary>
@@ -96,5 +97,6 @@ public static class Input
         foreach (var k in s_previousKeys) if (!s_raw.Keys.Contains(k)) s_keysUp.Add(k);
         s_previousKeys.Clear();
         foreach (var k in s_raw.Keys) s_previousKeys.Add(k);
+        Gamepad.Sample();
     }
 }

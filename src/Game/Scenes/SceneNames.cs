@@ -11,4 +11,5 @@ public static class SceneNames
     public const string MakeUpRoom = "MakeUpRoom_Scene";
     public const string CloakRoom = "CloakRoom_Scene";
     public const string Bathroom = "Bathroom";
+    public const string LittleGameSelector = "LittleGameSelector";
 }
