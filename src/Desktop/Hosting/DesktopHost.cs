@@ -85,6 +85,14 @@ internal sealed class DesktopHost
             Console.Error.WriteLine("Mirelle: " + problem);
             return 2;
         }
+        // Two games on one folder would each save over the other's progress.
+        using var folderLock = DataFolderLock.TryAcquire(m_dataPath, out string holder);
+        if (folderLock == null)
+        {
+            Console.Error.WriteLine("Mirelle: the game is already running on the data folder '" + Path.GetFullPath(m_dataPath) + "'"
+                + (holder != null ? " (" + holder + ")" : "") + "; close it first, or start this one with another --data folder.");
+            return 1;
+        }
 
         // The window library (X11 on Linux) crashes instead of failing when there is no display to open.
         if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
