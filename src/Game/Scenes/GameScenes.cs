@@ -32,6 +32,8 @@ public static class GameScenes
         SceneRegistry.Add(SceneNames.MakeUpRoom, RoomGameplay.Scene(SceneNames.MakeUpRoom, MakeUpRoomScene.Build));
         SceneRegistry.Add(SceneNames.CloakRoom, RoomGameplay.Scene(SceneNames.CloakRoom, CloakRoomScene.Build));
         SceneRegistry.Add(SceneNames.Bathroom, RoomGameplay.Scene(SceneNames.Bathroom, BathroomScene.Build));
+        SceneRegistry.Add(SceneNames.FoodStore, ScriptsUI.FoodStoreScene.Build);
+        SceneRegistry.Add(SceneNames.PickFood, ScriptsUI.PickFoodScene.Build);
         SceneRegistry.Add(SceneNames.LittleGameSelector, LittleGame.LittleGameSelectorScene.Build);
     }
 }
