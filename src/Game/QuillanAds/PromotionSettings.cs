@@ -20,6 +20,7 @@ public sealed class PromotionSettings
     public string ImageServerUrl { get; private set; } = "";
 
     static PromotionSettings s_current;
+    static readonly bool s_reset = ResetRegistry.Add(ResetForNewRun);
 
     /// <summary>The settings of this run, read once.</summary>
     public static PromotionSettings Current

@@ -42,6 +42,28 @@ public sealed class HostOptionsTests
         Assert.Throws<ArgumentException>(() => HostOptions.Parse(args));
     }
 
+    [Theory]
+    [InlineData("400x600", 400, 600)]
+    [InlineData("1920X1080", 1920, 1080)]
+    public void The_window_size_is_read(string value, int width, int height)
+    {
+        var o = HostOptions.Parse(new[] { "--window", value });
+        Assert.Equal((width, height), (o.WindowWidth, o.WindowHeight));
+    }
+
+    [Theory]
+    [InlineData("800")]
+    [InlineData("800x")]
+    [InlineData("x600")]
+    [InlineData("800x-600")]
+    [InlineData("100x600")]
+    [InlineData("800x99999")]
+    [InlineData("wide")]
+    public void A_bad_window_size_is_refused(string value)
+    {
+        Assert.Throws<ArgumentException>(() => HostOptions.Parse(new[] { "--window", value }));
+    }
+
     [Fact]
     public void Help_is_recognised()
     {

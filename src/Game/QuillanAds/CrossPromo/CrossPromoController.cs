@@ -18,6 +18,7 @@ namespace QuillanAds.CrossPromo;
 public sealed class CrossPromoController : Behaviour
 {
     static CrossPromoController s_instance;
+    static readonly bool s_reset = ResetRegistry.Add(ResetForNewRun);
     public static CrossPromoController Instance => s_instance == null ? null : s_instance;
 
     public const string KEY_ENABLED = "IsEnabled", KEY_IOS = "-iOS", KEY_ANDROID = "-Android", KEY_VERSION = "Version",

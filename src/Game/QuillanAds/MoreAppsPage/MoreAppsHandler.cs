@@ -15,6 +15,7 @@ namespace QuillanAds.MoreAppsPage;
 public sealed class MoreAppsHandler : Behaviour
 {
     static MoreAppsHandler s_instance;
+    static readonly bool s_reset = ResetRegistry.Add(ResetForNewRun);
     /// <summary>The page created last (null once destroyed).</summary>
     public static MoreAppsHandler Instance => s_instance == null ? null : s_instance;
 
