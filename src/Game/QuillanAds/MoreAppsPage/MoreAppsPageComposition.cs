@@ -57,8 +57,11 @@ public static class MoreAppsPageComposition
     {
         var row = Element(parent, "Row", r => r.SizeDelta = new Vector2(0, 104));
         Image(row, Color.White, 0.3f);
-        var icon = Element(row.Transform, "Icon", r => { r.AnchorMin = r.AnchorMax = new Vector2(0, 0.5f); r.SizeDelta = new Vector2(80, 80); r.AnchoredPosition = new Vector2(56, 0); });
-        var iconImage = Image(icon, IconBack, 0.3f);
+        // A soft frame behind the icon, so a picture with white edges still reads as an icon.
+        var frame = Element(row.Transform, "IconFrame", r => { r.AnchorMin = r.AnchorMax = new Vector2(0, 0.5f); r.SizeDelta = new Vector2(84, 84); r.AnchoredPosition = new Vector2(56, 0); });
+        Image(frame, IconBack, 0.3f).RaycastTarget = false;
+        var icon = Element(frame.Transform, "Icon", r => r.SizeDelta = new Vector2(76, 76));
+        var iconImage = Image(icon, Color.Clear, 0.3f);
         iconImage.PreserveAspect = true;
         iconImage.RaycastTarget = false;
         var name = Element(row.Transform, "Name", r => { Stretch(r); r.SizeDelta = new Vector2(-236, 0); r.AnchoredPosition = new Vector2(-12, 0); });
