@@ -136,6 +136,7 @@ internal sealed class SceneRenderer : IDisposable
             m_shader.SetView(camPos);
             m_transparent.Clear();
             int mask = cam.CullingMask;
+            m_sprites.Draw(objects, mask, camPos, camForward, backdrops: true);
             for (int i = 0; i < objects.Count; i++)
             {
                 var o = objects[i];
@@ -164,7 +165,7 @@ internal sealed class SceneRenderer : IDisposable
                 foreach (var (r, _) in m_transparent) DrawShape(r);
                 m_transparent.Clear();
             }
-            m_sprites.Draw(objects, mask, camPos, camForward);
+            m_sprites.Draw(objects, mask, camPos, camForward, backdrops: false);
         }
         finally
         {

@@ -31,5 +31,6 @@ public static class GameScenes
         SceneRegistry.Add(SceneNames.CloakRoom, RoomGameplay.Scene(SceneNames.CloakRoom, CloakRoomScene.Build));
         SceneRegistry.Add(SceneNames.Bathroom, RoomGameplay.Scene(SceneNames.Bathroom, BathroomScene.Build));
         SceneRegistry.Add(SceneNames.LittleGameSelector, LittleGame.LittleGameSelectorScene.Build);
+        SceneRegistry.Add(SceneNames.Game2048, LittleGame.Game2048.Game2048Scene.Build);
     }
 }

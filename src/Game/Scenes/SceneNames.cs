@@ -12,4 +12,7 @@ public static class SceneNames
     public const string CloakRoom = "CloakRoom_Scene";
     public const string Bathroom = "Bathroom";
     public const string LittleGameSelector = "LittleGameSelector";
+    public const string Game2048 = "Game2048";
+    public const string GameMemory = "GameMemory";
+    public const string GameMath = "GameMath";
 }
