@@ -11,6 +11,8 @@ public static class SceneNames
     public const string MakeUpRoom = "MakeUpRoom_Scene";
     public const string CloakRoom = "CloakRoom_Scene";
     public const string Bathroom = "Bathroom";
+    public const string FoodStore = "FoodStore_Scene";
+    public const string PickFood = "Scene_PickFood";
     public const string LittleGameSelector = "LittleGameSelector";
     public const string Game2048 = "Game2048";
     public const string GameMemory = "GameMemory";
