@@ -9,8 +9,10 @@ public sealed class Material
     public Color Emission { get; set; } = Color.Black;
     /// <summary>0 matte .. 1 glossy.</summary>
     public float Gloss { get; set; } = 0.2f;
-    /// <summary>A texture resource id, or null.</summary>
+    /// <summary>A texture id (an asset path, or an in-memory texture's <see cref="Engine.Texture.Id"/>), or null.</summary>
     public string Texture { get; set; }
+    /// <summary>The part of the texture the surface shows, in texture pixels (origin top left), as an atlas sprite's rectangle; empty for all of it.</summary>
+    public Rect TextureRect { get; set; }
     /// <summary>Drawn without lighting (sky, screens, sprites in the world).</summary>
     public bool Unlit { get; set; }
 

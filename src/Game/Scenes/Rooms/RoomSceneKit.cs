@@ -74,6 +74,8 @@ public static class RoomSceneKit
 
         Game.Scenes.Items.ItemTemplates.EnsureRegistered();
         var shell = RoomShell.Build(style);
+        // The room and its furniture stay put: the window may keep their picture between frames.
+        shell.Root.IsStatic = true;
         var girl = GirlModelBuilder.Build();
         return new Room { Shell = shell, Girl = girl, Camera = cam };
     }
