@@ -13,7 +13,9 @@ namespace Game.Scenes.Items;
 public static class ItemTemplates
 {
     const string Marker = "__item_templates__";
+    [KeptAcrossRuns("the factories per resource id: code, filled once")]
     static readonly Dictionary<string, Func<SceneObject>> s_objects = new(StringComparer.Ordinal);
+    [KeptAcrossRuns("the factories per resource id: code, filled once")]
     static readonly Dictionary<string, Func<Material>> s_materials = new(StringComparer.Ordinal);
 
 #pragma warning disable CA2255 // a library's own registration: runs once when the assembly loads
