@@ -6,10 +6,13 @@ namespace LittleGame.Game2048;
 /// </summary>
 public sealed partial class Game
 {
+    [Engine.KeptAcrossRuns("a constant table")]
     public static readonly int[] MOVES = { 2, 4 };
+    [Engine.KeptAcrossRuns("a constant table")]
     public static readonly double[] PROBABILITIES = { 0.9, 0.1 };
 
     /// <summary>[table, row y, column x]: table 0 holds 3 − x − y, table 1 holds x − y.</summary>
+    [Engine.KeptAcrossRuns("a constant table")]
     public static readonly int[,,] weight_matrices = BuildWeights();
 
     static int[,,] BuildWeights()

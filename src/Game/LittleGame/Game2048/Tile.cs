@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.CompilerServices;
 using Engine;
 
 namespace LittleGame.Game2048;
@@ -31,15 +30,7 @@ public static class TileMaterials
 {
     const string Marker = "Materials/__tiles__";
     static readonly Dictionary<int, Material> s_cache = new();
-
-#pragma warning disable CA2255 // the game's reset hook: runs once when the assembly loads
-    [ModuleInitializer]
-    internal static void RegisterAtLoad()
-    {
-        EngineLoop.OnReset(s_cache.Clear);
-        EnsureRegistered();
-    }
-#pragma warning restore CA2255
+    static readonly bool s_reset = ResetRegistry.Add(() => s_cache.Clear());
 
     public static void EnsureRegistered()
     {
