@@ -14,7 +14,8 @@ public static class ResourceMgr
     public const string AudioPrefix = "a/";
 
     static Dictionary<string, object> s_m_dict = new();
-    static bool s_m_isloaded;
+    // Kept as the data classes have it; nothing sets it (the cache needs no loading).
+    public static bool s_m_isloaded;
 
     static readonly bool s_reset = Engine.ResetRegistry.Add(ResetForNewRun);
 
