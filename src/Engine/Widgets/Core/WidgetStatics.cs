@@ -18,5 +18,6 @@ internal static class WidgetStatics
         ButtonWidget.ResetStatics();
         DragLayer.ResetStatics();
         TextInput.ResetStatics();
+        ModalPanel.ResetStatics();
     }
 }

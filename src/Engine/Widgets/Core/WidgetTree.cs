@@ -42,12 +42,17 @@ internal struct WidgetNode
     public Component Item;
     public Matrix4x4 Matrix;
     public float Alpha;
-    public int PanelDepth, Depth, Order;
+    /// <summary>The depth of the outermost panel the widget is in (its layer among the screen's panels), then of the innermost.</summary>
+    public int TopDepth, PanelDepth, Depth, Order;
     public bool Clipped;
     public Rect Clip;
 }
 
-/// <summary>Walks a root's tree in drawing order: active objects only, panels' depth, alpha and clips applied.</summary>
+/// <summary>
+/// Walks a root's tree in drawing order: active objects only, panels' depth, alpha and clips applied.
+/// A panel inside another panel orders its widgets only among that outer panel's: everything of a panel
+/// draws (and is hit) at the outer panel's depth, so a card of one panel never shows through another.
+/// </summary>
 internal static class WidgetTree
 {
     internal static float InheritedAlpha(Transform t)
@@ -91,20 +96,22 @@ internal static class WidgetTree
     {
         int order = 0;
         foreach (var child in root.Transform.Children)
-            Walk(root, child, Matrix4x4.Identity, 1f, 0, false, default, widgets, colliders, ref order);
+            Walk(root, child, Matrix4x4.Identity, 1f, 0, 0, false, false, default, widgets, colliders, ref order);
         widgets?.Sort(Compare);
         colliders?.Sort(Compare);
     }
 
     static int Compare(WidgetNode a, WidgetNode b)
     {
-        int c = a.PanelDepth.CompareTo(b.PanelDepth);
+        int c = a.TopDepth.CompareTo(b.TopDepth);
+        if (c != 0) return c;
+        c = a.PanelDepth.CompareTo(b.PanelDepth);
         if (c != 0) return c;
         c = a.Depth.CompareTo(b.Depth);
         return c != 0 ? c : a.Order.CompareTo(b.Order);
     }
 
-    static void Walk(WidgetRoot root, Transform t, Matrix4x4 parent, float alpha, int panelDepth, bool clipped, Rect clip,
+    static void Walk(WidgetRoot root, Transform t, Matrix4x4 parent, float alpha, int topDepth, int panelDepth, bool inPanel, bool clipped, Rect clip,
         List<WidgetNode> widgets, List<WidgetNode> colliders, ref int order)
     {
         var so = t.SceneObject;
@@ -116,6 +123,7 @@ internal static class WidgetTree
             if (comps[i] is WidgetPanel p && p.Enabled && !p.IsDestroyed)
             {
                 panelDepth = p.Depth;
+                if (!inPanel) { topDepth = p.Depth; inPanel = true; }
                 alpha *= p.Alpha;
                 if (p.Clipping != PanelClipping.None)
                 {
@@ -135,16 +143,16 @@ internal static class WidgetTree
                 float a = alpha * w.Color.A;
                 childAlpha *= w.Color.A;
                 if (widgets != null && a > 0.001f)
-                    widgets.Add(new WidgetNode { Item = w, Matrix = m, Alpha = a, PanelDepth = panelDepth, Depth = w.Depth, Order = order, Clipped = clipped, Clip = clip });
+                    widgets.Add(new WidgetNode { Item = w, Matrix = m, Alpha = a, TopDepth = topDepth, PanelDepth = panelDepth, Depth = w.Depth, Order = order, Clipped = clipped, Clip = clip });
             }
             else if (c is WidgetCollider col && col.Enabled && colliders != null)
             {
-                colliders.Add(new WidgetNode { Item = col, Matrix = m, Alpha = alpha, PanelDepth = panelDepth, Depth = col.EffectiveDepth, Order = order, Clipped = clipped, Clip = clip });
+                colliders.Add(new WidgetNode { Item = col, Matrix = m, Alpha = alpha, TopDepth = topDepth, PanelDepth = panelDepth, Depth = col.EffectiveDepth, Order = order, Clipped = clipped, Clip = clip });
             }
         }
         order++;
         var children = t.Children;
         for (int i = 0; i < children.Count; i++)
-            Walk(root, children[i], m, childAlpha, panelDepth, clipped, clip, widgets, colliders, ref order);
+            Walk(root, children[i], m, childAlpha, topDepth, panelDepth, inPanel, clipped, clip, widgets, colliders, ref order);
     }
 }
