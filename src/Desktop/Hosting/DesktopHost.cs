@@ -85,6 +85,14 @@ internal sealed class DesktopHost
             Console.Error.WriteLine("Mirelle: " + problem);
             return 2;
         }
+        // Two games on one folder would each save over the other's progress.
+        using var folderLock = DataFolderLock.TryAcquire(m_dataPath, out string holder);
+        if (folderLock == null)
+        {
+            Console.Error.WriteLine("Mirelle: the game is already running on the data folder '" + Path.GetFullPath(m_dataPath) + "'"
+                + (holder != null ? " (" + holder + ")" : "") + "; close it first, or start this one with another --data folder.");
+            return 1;
+        }
 
         // The window library (X11 on Linux) crashes instead of failing when there is no display to open.
         if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
@@ -135,7 +143,11 @@ internal sealed class DesktopHost
         }
         finally
         {
-            if (m_options.StatsFile != null) m_stats.Write(m_options.StatsFile);
+            if (m_options.StatsFile != null)
+            {
+                m_stats.StaticRedraws = m_scene?.StaticRedraws ?? 0;
+                m_stats.Write(m_options.StatsFile);
+            }
             m_scene?.Dispose();
             m_textures?.Dispose();
             m_fonts?.Dispose();
@@ -144,12 +156,15 @@ internal sealed class DesktopHost
     }
 
     /// <summary><c>MIRELLE_MSAA=on|off</c> overrides the choice (for comparing the two).</summary>
-    static bool MultisamplingWanted(bool hardware)
+    static bool MultisamplingWanted(bool hardware) => Switch("MIRELLE_MSAA", hardware);
+
+    /// <summary>An on/off environment switch for comparing the drawing's speed levers; <paramref name="otherwise"/> when unset.</summary>
+    static bool Switch(string name, bool otherwise)
     {
-        string v = Environment.GetEnvironmentVariable("MIRELLE_MSAA");
+        string v = Environment.GetEnvironmentVariable(name);
         if (string.Equals(v, "on", StringComparison.OrdinalIgnoreCase) || v == "1") return true;
         if (string.Equals(v, "off", StringComparison.OrdinalIgnoreCase) || v == "0") return false;
-        return hardware;
+        return otherwise;
     }
 
     string ReadRememberedRenderer()
@@ -185,13 +200,20 @@ internal sealed class DesktopHost
         if (m_options.FixedDeltaTime) WallClock.Current = m_fixedClock = new FixedStepWallClock(DateTime.Now);
         else WallClock.Current = new SystemWallClock();
         Input.Source = new WindowInput(m_script);
+        Gamepad.Source = new RaylibGamepad();
         Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         m_lastOrientation = Screen.Orientation;
 
         m_fonts = new FontSet();
         if (m_fonts.Loaded) Draw2D.Measurer = m_fonts;
         m_textures = new TextureCache();
-        m_scene = new SceneRenderer(m_textures);
+        m_scene = new SceneRenderer(m_textures)
+        {
+            // Software renderers shade every pixel on the processor: keep the scenery's picture between frames.
+            UseStaticCache = Switch("MIRELLE_STATIC_CACHE", m_softwareGl),
+            UseLevelOfDetail = Switch("MIRELLE_LOD", true),
+            UseVertexLighting = Switch("MIRELLE_VERTEX_LIGHT", m_softwareGl),
+        };
         m_flat = new FlatRenderer(m_fonts, m_textures);
 
         EngineLoop.EndOfFrame += OnEndOfFrame;

@@ -11,6 +11,8 @@ public sealed class Material
     public float Gloss { get; set; } = 0.2f;
     /// <summary>A texture id (an asset path, or an in-memory texture's <see cref="Engine.Texture.Id"/>), or null.</summary>
     public string Texture { get; set; }
+    /// <summary>The part of the texture the surface shows, in texture pixels (origin top left), as an atlas sprite's rectangle; empty for all of it.</summary>
+    public Rect TextureRect { get; set; }
     /// <summary>Drawn without lighting (sky, screens, sprites in the world).</summary>
     public bool Unlit { get; set; }
 

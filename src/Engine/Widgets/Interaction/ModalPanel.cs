@@ -84,5 +84,5 @@ public sealed class ModalPanel : Behaviour, IWidgetClickHandler
         catch (Exception e) { Log.Exception(e); }
     }
 
-    internal static void ResetStatics() { s_all.Clear(); s_stamp = 0; }
+    static readonly bool s_reset = ResetRegistry.Add(() => { s_all.Clear(); s_stamp = 0; });
 }

@@ -43,8 +43,10 @@ public static class RoomOverlay
         column.SceneObject.AddComponent<ButtonColumn>(c => { c.Spacing = ButtonSpacing; c.ColumnStep = -ButtonSpacing; c.BottomMargin = ButtonSize * 0.5f + 20f; });
         var parts = new Parts { Root = root, Buttons = column };
         BuildHud(topLeft);
-        var gamesButton = parts.AddButton("Button_Games", "room_games");
+        // The controller icon belongs to the little games' button (bottom right); the carousel shows fanned cards.
+        var gamesButton = parts.AddButton("Button_Games", "room_carousel");
         var moreButton = parts.AddButton("Button_MoreApps", "more_apps");
+        RoomGamesButton.Build(WidgetFactory.SafeCorner(t, "BottomRight", AnchorSide.BottomRight));
         var apps = SiblingApps.Load();
         var carousel = BuildCarousel(t, apps);
         var list = BuildMoreApps(t, apps);
