@@ -92,4 +92,29 @@ public sealed class RoomPanelsTests : IDisposable
         Assert.True(message >= 0 && frame >= 0, "message " + message + ", panel " + frame);
         Assert.True(message < frame, "the message line draws over the carousel");
     }
+
+    [Fact]
+    public void The_carousel_opens_on_one_card_not_a_stack()
+    {
+        var show = SceneObject.FindFirst<UIGameShow>();
+        var titles = show.sprite_bg.Select(c => c.GetComponentInChildren<TextLabel>(true).Text).ToHashSet();
+        Assert.True(titles.Count >= 2);
+        m_host.Tap(At("Button_Games"));
+        for (int frame = 0; frame < 40; frame++)
+        {
+            m_host.Step();
+            if (!CarouselPanel.ActiveSelf) continue;
+            // Titles inside the cards' clip window this frame.
+            int seen = 0;
+            Rect? clip = null;
+            foreach (var c in Draw2D.Layer(DrawLayer.Widgets).Items)
+            {
+                if (c.Kind == Draw2DKind.PushClip) clip = c.Rect;
+                else if (c.Kind == Draw2DKind.PopClip) clip = null;
+                else if (c.Kind == Draw2DKind.Text && titles.Contains(c.Text) && clip is Rect r && r.Overlaps(c.Rect)) seen++;
+            }
+            Assert.True(seen <= 1, seen + " card titles show at once, frame " + frame + " after the tap");
+        }
+        Assert.True(CarouselPanel.ActiveSelf);
+    }
 }

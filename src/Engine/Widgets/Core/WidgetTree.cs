@@ -44,6 +44,8 @@ internal struct WidgetNode
     public float Alpha;
     /// <summary>The depth of the outermost panel the widget is in (its layer among the screen's panels), then of the innermost.</summary>
     public int TopDepth, PanelDepth, Depth, Order;
+    /// <summary>The tree order of the outermost and the innermost panel: panels of equal depth draw one whole panel after another.</summary>
+    public int TopOrder, PanelOrder;
     public bool Clipped;
     public Rect Clip;
 }
@@ -51,7 +53,8 @@ internal struct WidgetNode
 /// <summary>
 /// Walks a root's tree in drawing order: active objects only, panels' depth, alpha and clips applied.
 /// A panel inside another panel orders its widgets only among that outer panel's: everything of a panel
-/// draws (and is hit) at the outer panel's depth, so a card of one panel never shows through another.
+/// draws (and is hit) at the outer panel's depth, so a card of one panel never shows through another;
+/// panels of equal depth draw one whole panel after the other, in tree order.
 /// </summary>
 internal static class WidgetTree
 {
@@ -96,7 +99,7 @@ internal static class WidgetTree
     {
         int order = 0;
         foreach (var child in root.Transform.Children)
-            Walk(root, child, Matrix4x4.Identity, 1f, 0, 0, false, false, default, widgets, colliders, ref order);
+            Walk(root, child, Matrix4x4.Identity, 1f, new PanelKey { TopOrder = -1, PanelOrder = -1 }, false, default, widgets, colliders, ref order);
         widgets?.Sort(Compare);
         colliders?.Sort(Compare);
     }
@@ -105,13 +108,24 @@ internal static class WidgetTree
     {
         int c = a.TopDepth.CompareTo(b.TopDepth);
         if (c != 0) return c;
+        c = a.TopOrder.CompareTo(b.TopOrder);
+        if (c != 0) return c;
         c = a.PanelDepth.CompareTo(b.PanelDepth);
+        if (c != 0) return c;
+        c = a.PanelOrder.CompareTo(b.PanelOrder);
         if (c != 0) return c;
         c = a.Depth.CompareTo(b.Depth);
         return c != 0 ? c : a.Order.CompareTo(b.Order);
     }
 
-    static void Walk(WidgetRoot root, Transform t, Matrix4x4 parent, float alpha, int topDepth, int panelDepth, bool inPanel, bool clipped, Rect clip,
+    /// <summary>Where a widget lies among the panels: the outermost and innermost panel's depth and tree order.</summary>
+    struct PanelKey
+    {
+        public int TopDepth, TopOrder, PanelDepth, PanelOrder;
+        public bool InPanel;
+    }
+
+    static void Walk(WidgetRoot root, Transform t, Matrix4x4 parent, float alpha, PanelKey key, bool clipped, Rect clip,
         List<WidgetNode> widgets, List<WidgetNode> colliders, ref int order)
     {
         var so = t.SceneObject;
@@ -122,8 +136,9 @@ internal static class WidgetTree
         {
             if (comps[i] is WidgetPanel p && p.Enabled && !p.IsDestroyed)
             {
-                panelDepth = p.Depth;
-                if (!inPanel) { topDepth = p.Depth; inPanel = true; }
+                key.PanelDepth = p.Depth;
+                key.PanelOrder = order;
+                if (!key.InPanel) { key.TopDepth = p.Depth; key.TopOrder = order; key.InPanel = true; }
                 alpha *= p.Alpha;
                 if (p.Clipping != PanelClipping.None)
                 {
@@ -143,16 +158,16 @@ internal static class WidgetTree
                 float a = alpha * w.Color.A;
                 childAlpha *= w.Color.A;
                 if (widgets != null && a > 0.001f)
-                    widgets.Add(new WidgetNode { Item = w, Matrix = m, Alpha = a, TopDepth = topDepth, PanelDepth = panelDepth, Depth = w.Depth, Order = order, Clipped = clipped, Clip = clip });
+                    widgets.Add(new WidgetNode { Item = w, Matrix = m, Alpha = a, TopDepth = key.TopDepth, TopOrder = key.TopOrder, PanelDepth = key.PanelDepth, PanelOrder = key.PanelOrder, Depth = w.Depth, Order = order, Clipped = clipped, Clip = clip });
             }
             else if (c is WidgetCollider col && col.Enabled && colliders != null)
             {
-                colliders.Add(new WidgetNode { Item = col, Matrix = m, Alpha = alpha, TopDepth = topDepth, PanelDepth = panelDepth, Depth = col.EffectiveDepth, Order = order, Clipped = clipped, Clip = clip });
+                colliders.Add(new WidgetNode { Item = col, Matrix = m, Alpha = alpha, TopDepth = key.TopDepth, TopOrder = key.TopOrder, PanelDepth = key.PanelDepth, PanelOrder = key.PanelOrder, Depth = col.EffectiveDepth, Order = order, Clipped = clipped, Clip = clip });
             }
         }
         order++;
         var children = t.Children;
         for (int i = 0; i < children.Count; i++)
-            Walk(root, children[i], m, childAlpha, topDepth, panelDepth, inPanel, clipped, clip, widgets, colliders, ref order);
+            Walk(root, children[i], m, childAlpha, key, clipped, clip, widgets, colliders, ref order);
     }
 }

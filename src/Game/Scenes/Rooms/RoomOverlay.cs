@@ -104,7 +104,9 @@ public static class RoomOverlay
         for (int i = 0; i < apps.Carousel.Count; i++)
         {
             var app = apps.Carousel[i];
-            var card = WidgetFactory.Sprite(window.Transform, "Card" + i, "panel_inner", 440, 380, Vector2.Zero, 39, SpriteDrawMode.Sliced);
+            // Each card waits beside the window (where its slide starts) until it is first presented, so
+            // the carousel opens on one card sliding in, not on all of them stacked.
+            var card = WidgetFactory.Sprite(window.Transform, "Card" + i, "panel_inner", 440, 380, new Vector2(800, 0), 39, SpriteDrawMode.Sliced);
             card.Color = CardTint(i);
             // Each card is a panel of its own, so its picture and name stack with it (the carousel sets its depth).
             card.SceneObject.AddComponent<WidgetPanel>(p => p.Depth = 39);
