@@ -32,10 +32,15 @@ static class StaticStateCoverage
         }
     }
 
-    // Arrays of names are tables; read-only views are tables by their type.
+    // Read-only arrays of names, enums or records (colours, points, tuples) are tables; arrays of
+    // numbers, flags and objects are buffers. Read-only views are tables by their type.
     static bool IsMutableHolder(Type type)
     {
-        if (type.IsArray) return type.GetElementType() != typeof(string) && !type.GetElementType().IsEnum;
+        if (type.IsArray)
+        {
+            var e = type.GetElementType();
+            return e != typeof(string) && !e.IsEnum && (!e.IsValueType || e.IsPrimitive);
+        }
         if (type.IsInterface && type.Name.StartsWith("IReadOnly", StringComparison.Ordinal)) return false;
         return typeof(IEnumerable).IsAssignableFrom(type) && type != typeof(string) && !type.IsValueType
                && type.Namespace != null && type.Namespace.StartsWith("System.Collections", StringComparison.Ordinal);
