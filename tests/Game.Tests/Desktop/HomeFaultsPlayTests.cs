@@ -3,8 +3,8 @@ using Xunit;
 namespace Game.Tests.Desktop;
 
 /// <summary>
-/// The window played as a player would: a double-click on a door, then the more-apps sheet closed by a tap
-/// beside it. Positions are for the 540 × 960 window (origin top left); the same door spot leads on in
+/// The window played as a player would: a double-click on a door, then the more-apps page closed by a tap
+/// beside its sheet. Positions are for the 540 × 960 window (origin top left); the same door spot leads on in
 /// the living room and in the bedroom.
 /// </summary>
 public sealed class HomeFaultsPlayTests : IDisposable
@@ -28,14 +28,17 @@ public sealed class HomeFaultsPlayTests : IDisposable
             "at 225 screenshot before.png",
             "at 230 tap 487 225",           // the more-apps button
             "at 280 screenshot open.png",
-            "at 290 tap 490 330",           // beside the sheet, on the door to the make-up room
+            "at 290 tap 525 450",           // beside the sheet, on the door to the make-up room
             "at 350 screenshot after.png",
-            "at 360 quit") + "\n");
+            "at 360 tap 525 450",           // the door, now that the sheet is gone
+            "at 450 quit") + "\n");
         string data = Path.Combine(m_dir, "data");
         var (code, _, errors) = DesktopProcess.Run(m_dir, TimeSpan.FromMinutes(2), "--fixed-dt", "--scene", "LivingRoom_Scene", "--input", script, "--data", data);
         Assert.True(code == 0, "exit code " + code + "; stderr: " + errors);
 
-        Assert.Contains("\"currentScene\": \"BedRoom_Scene\"", File.ReadAllText(Path.Combine(data, "pi")));
+        // One room on from the living room for the double-click, one more for the door tapped once the
+        // sheet had closed: the tap beside the sheet only closed it.
+        Assert.Contains("\"currentScene\": \"MakeUpRoom_Scene\"", File.ReadAllText(Path.Combine(data, "pi")));
         // A patch of the bedroom left of her, under where the sheet lies: covered while it is open, as
         // before once it is closed (the banner, hidden while the sheet is up, stays away; she moves).
         var (w, _, before) = PngReader.Read(Path.Combine(m_dir, "before.png"));

@@ -35,14 +35,21 @@ public sealed class RoomPanelsTests : IDisposable
         m_host.Step(frames);
     }
 
+    // The local list has no button of its own now (the round button opens the promotion page); it opens as before.
+    void OpenLocalList()
+    {
+        MoreApp.instance.showMoreAppPanel();
+        m_host.Step(40);
+        Assert.True(MoreApp.instance.IsShow);
+    }
+
     static SceneObject CarouselPanel => SceneObject.FindFirst<UIGameShow>().obj;
 
     [Fact]
-    public void With_the_more_apps_sheet_up_the_games_button_does_nothing()
+    public void With_the_more_apps_list_up_the_games_button_does_nothing()
     {
         var games = At("Button_Games");
-        TapAndWait(At("Button_MoreApps"));
-        Assert.True(MoreApp.instance.IsShow);
+        OpenLocalList();
 
         TapAndWait(games);
         Assert.False(CarouselPanel.ActiveSelf);
@@ -50,10 +57,9 @@ public sealed class RoomPanelsTests : IDisposable
     }
 
     [Fact]
-    public void A_tap_outside_the_sheet_closes_it_and_does_not_reach_the_room()
+    public void A_tap_outside_the_more_apps_list_closes_it_and_does_not_reach_the_room()
     {
-        TapAndWait(At("Button_MoreApps"));
-        Assert.True(MoreApp.instance.IsShow);
+        OpenLocalList();
         Assert.True(m_host.Find("MoreApps").Transform.Children[0].SceneObject.ActiveSelf, "no shade behind the sheet");
 
         // The right-hand door (to the bedroom), above the sheet's top edge, where a player taps to get away.
