@@ -21,6 +21,8 @@ public static class GameScenes
 
     public static void RegisterAll()
     {
+        // The game's debug log hears the engine's errors from the first frame (and again after each reset).
+        Misc.GLConsole.ListenToEngineLog();
         SceneRegistry.Clear();
         SceneRegistry.Add(SceneNames.Start, StartScene.Build);        // build index 0
         SceneRegistry.Add(SceneNames.Loading, LoadingScene.Build);    // build index 1
@@ -33,5 +35,6 @@ public static class GameScenes
         SceneRegistry.Add(SceneNames.FoodStore, ScriptsUI.FoodStoreScene.Build);
         SceneRegistry.Add(SceneNames.PickFood, ScriptsUI.PickFoodScene.Build);
         SceneRegistry.Add(SceneNames.LittleGameSelector, LittleGame.LittleGameSelectorScene.Build);
+        SceneRegistry.Add(SceneNames.Game2048, LittleGame.Game2048.Game2048Scene.Build);
     }
 }

@@ -24,6 +24,8 @@ public partial class ItemUpgradeController : Behaviour
     public List<string> _upgradedItemList = new();
     SaveFile m_file;
 
+    static readonly bool s_reset = Engine.ResetRegistry.Add(ResetForNewRun);
+
     internal static void ResetForNewRun()
     {
         s_m_singleton = null;

@@ -32,6 +32,8 @@ public class DALPetStatus
     public static List<DALPetStatus> s_m_all_list = new();
     static readonly SaveFile s_file = DBJsonStorage.File("ps", () => FILE_PATH, ToJson);
 
+    static readonly bool s_reset = Engine.ResetRegistry.Add(ResetForNewRun);
+
     internal static void ResetForNewRun()
     {
         s_m_isloaded = false;

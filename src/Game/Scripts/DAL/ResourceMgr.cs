@@ -14,7 +14,10 @@ public static class ResourceMgr
     public const string AudioPrefix = "a/";
 
     static Dictionary<string, object> s_m_dict = new();
-    static bool s_m_isloaded;
+    // Kept as the data classes have it; nothing sets it (the cache needs no loading).
+    public static bool s_m_isloaded;
+
+    static readonly bool s_reset = Engine.ResetRegistry.Add(ResetForNewRun);
 
     internal static void ResetForNewRun()
     {
@@ -39,6 +42,9 @@ public static class ResourceMgr
     {
         if (string.IsNullOrEmpty(path)) return null;
         if (s_m_dict.TryGetValue(path, out var cached) && Exists(cached)) return cached as T;
+        // The game's own content (sounds, item templates) is registered on first use.
+        Charactor.GameSounds.EnsureRegistered();
+        Game.Scenes.Items.ItemTemplates.EnsureRegistered();
         var loaded = ResourceRegistry.Load(path) as T;
         if (loaded != null) s_m_dict[path] = loaded;
         return loaded;
