@@ -140,6 +140,7 @@ internal static class WidgetTree
                 key.PanelOrder = order;
                 if (!key.InPanel) { key.TopDepth = p.Depth; key.TopOrder = order; key.InPanel = true; }
                 alpha *= p.Alpha;
+                if (p.IgnoreParentClipping) { clipped = false; clip = default; }
                 if (p.Clipping != PanelClipping.None)
                 {
                     var r = ScreenBounds(root, m, p.ClipRect);
