@@ -28,7 +28,10 @@ public static class MoreAppsPageComposition
         // A tap beside the sheet closes it, as on a phone's bottom sheet.
         Button(dim, () => handler?.HideMoreApp()).PressedColor = Color.White;
 
-        var sheet = Element(panel.Transform, "Sheet", r => { r.SizeDelta = new Vector2(476, 760); r.AnchoredPosition = new Vector2(0, -12); });
+        // The sheet keeps to the layout area, shrunk when the window is short.
+        var area = Element(panel.Transform, "SafeArea", Stretch);
+        var sheet = Element(area.Transform, "Sheet", r => r.SizeDelta = new Vector2(476, 760));
+        area.AddComponent<NativeSafeArea>(a => { a.Fit = sheet.Transform; a.FitSize = new Vector2(476, 760); });
         Image(sheet, Sheet, 0.1f);
         var title = Element(sheet.Transform, "Title", r => { r.AnchorMin = new Vector2(0, 1); r.AnchorMax = new Vector2(1, 1); r.Pivot = new Vector2(0.5f, 1); r.SizeDelta = new Vector2(-120, 84); r.AnchoredPosition = new Vector2(0, -12); });
         Text(title, Engine.Localization.Get("moreapps_page_title"), 30, Ink);
