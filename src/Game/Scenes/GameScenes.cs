@@ -30,5 +30,6 @@ public static class GameScenes
         SceneRegistry.Add(SceneNames.MakeUpRoom, RoomGameplay.Scene(SceneNames.MakeUpRoom, MakeUpRoomScene.Build));
         SceneRegistry.Add(SceneNames.CloakRoom, RoomGameplay.Scene(SceneNames.CloakRoom, CloakRoomScene.Build));
         SceneRegistry.Add(SceneNames.Bathroom, RoomGameplay.Scene(SceneNames.Bathroom, BathroomScene.Build));
+        SceneRegistry.Add(Dance.DanceScene.Name, Dance.DanceScene.Build);
     }
 }

@@ -26,6 +26,7 @@ public static class RoomOverlay
         var list = BuildMoreApps(t, apps);
         gamesButton.AddListener(_ => carousel.Show());
         moreButton.AddListener(_ => list.showMoreAppPanel());
+        Dance.DanceRoomButton.Add(t);
         return root;
     }
 
