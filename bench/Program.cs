@@ -12,6 +12,7 @@ public static class Program
     {
         if (args.Length > 0 && args[0] == "--memory") { MemoryReport.Memory(); return; }
         if (args.Length > 0 && args[0] == "--startup") { MemoryReport.StartupBreakdown(); return; }
+        if (args.Length > 0 && args[0] == "--tap") { TapFrameReport.Run(); return; }
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args,
             DefaultConfig.Instance.AddJob(Job.Default.WithToolchain(InProcessEmitToolchain.Instance)));
     }

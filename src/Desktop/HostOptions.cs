@@ -12,7 +12,14 @@ public sealed class HostOptions
     public string Screenshot;
     public bool FixedDeltaTime;
     public string InputFile;
+    /// <summary>At exit, write what the run cost (frames, fps, CPU per frame, peak memory, start time, renderer) as JSON here.</summary>
+    public string StatsFile;
     public bool Help;
+    /// <summary>The window's starting size in pixels; 0 for the default.</summary>
+    public int WindowWidth, WindowHeight;
+
+    /// <summary>The smallest and largest window sizes the option accepts.</summary>
+    public const int MinWindowSide = 160, MaxWindowSide = 8192;
 
     public const string Usage =
 @"Usage: Mirelle [options]
@@ -23,6 +30,9 @@ public sealed class HostOptions
   --screenshot FILE  save the last frame as a PNG picture
   --fixed-dt         every frame advances time by exactly 1/60 s (reproducible runs)
   --input FILE       play a script of timed input (see README.md)
+  --window WxH       open the window W pixels wide and H high (default 540x960)
+  --stats FILE       at exit, write frames, fps, CPU per frame, peak memory, start time
+                     and the GL renderer as JSON to FILE
   --help             show this text";
 
     /// <summary>Reads the arguments; a bad or unknown option throws <see cref="ArgumentException"/>.</summary>
@@ -55,10 +65,25 @@ public sealed class HostOptions
                 case "--screenshot": o.Screenshot = Value(); break;
                 case "--fixed-dt": NoValue(); o.FixedDeltaTime = true; break;
                 case "--input": o.InputFile = Value(); break;
+                case "--window": ParseWindow(Value(), o); break;
+                case "--stats": o.StatsFile = Value(); break;
                 case "--help": case "-h": case "-?": NoValue(); o.Help = true; break;
                 default: throw new ArgumentException("unknown option '" + args[i] + "'");
             }
         }
         return o;
+    }
+
+    static void ParseWindow(string v, HostOptions o)
+    {
+        int x = v.IndexOfAny(new[] { 'x', 'X' });
+        if (x <= 0 || x == v.Length - 1
+            || !int.TryParse(v.AsSpan(0, x), NumberStyles.None, CultureInfo.InvariantCulture, out int w)
+            || !int.TryParse(v.AsSpan(x + 1), NumberStyles.None, CultureInfo.InvariantCulture, out int h))
+            throw new ArgumentException("--window needs a size such as 540x960, not '" + v + "'");
+        if (w < MinWindowSide || h < MinWindowSide || w > MaxWindowSide || h > MaxWindowSide)
+            throw new ArgumentException("--window sides must be " + MinWindowSide + " to " + MaxWindowSide + " pixels, not '" + v + "'");
+        o.WindowWidth = w;
+        o.WindowHeight = h;
     }
 }

@@ -78,12 +78,39 @@ for (int vi = 0; vi < views.Count; vi++)
         else r.Points.Add((l.Transform.Position, col, l.Range));
     }
     count = 0;
-    foreach (var sr in SceneObject.FindAll<ShapeRenderer>())
+    // Opaque surfaces first, then see-through ones and overlays over them.
+    var later = new List<(Shape Shape, Matrix4x4 World, Material Mat)>();
+    void Shape1(Shape shape, Matrix4x4 world, Material mat)
     {
-        if (!sr.Visible || !sr.Enabled || sr.Material == null) continue;
-        var t = sr.Transform;
-        var mesh = sr.Shape == Shape.Capsule ? Meshes.Capsule(t.LossyScale) : Meshes.Get(sr.Shape);
-        r.DrawMesh(mesh, t.LocalToWorld, sr.Material);
+        if (mat == null) return;
+        if (mat.Color.A < 0.999f || mat.Texture != null && PixelTexture.Find(mat.Texture) != null) { later.Add((shape, world, mat)); return; }
+        r.DrawMesh(MeshOf(shape, world), world, mat);
+        count++;
+    }
+    foreach (var rr in SceneObject.FindAll<Renderer>())
+    {
+        if (!rr.Visible || !rr.Enabled) continue;
+        if (rr is ShapeRenderer sr)
+        {
+            for (int k = 0; k < sr.MaterialCount; k++) Shape1(sr.Shape, sr.Transform.LocalToWorld, sr.GetMaterial(k));
+            continue;
+        }
+        var pm = rr is MeshRenderer mr ? mr.Mesh : (rr as SkinnedShapeRenderer)?.Mesh;
+        if (pm == null) continue;
+        int subs = pm.SubMeshCount;
+        for (int i = 0; i < pm.Pieces.Count; i++)
+        {
+            var p = pm.Pieces[i];
+            Matrix4x4 world;
+            bool ok = rr is MeshRenderer mr2 ? mr2.TryGetPieceWorldMatrix(i, out world) : ((SkinnedShapeRenderer)rr).TryGetPieceWorldMatrix(i, out world);
+            if (!ok) continue;
+            Shape1(p.Shape, world, rr.GetMaterial(p.SubMesh));
+            if (p.SubMesh == subs - 1) for (int k = subs; k < rr.MaterialCount; k++) Shape1(p.Shape, world, rr.GetMaterial(k));
+        }
+    }
+    foreach (var (shape, world, mat) in later)
+    {
+        r.DrawMesh(MeshOf(shape, world), world, mat, mat.Texture != null ? Average(PixelTexture.Find(mat.Texture)) : null);
         count++;
     }
     for (int y = 0; y < h; y++)
@@ -95,6 +122,25 @@ for (int vi = 0; vi < views.Count; vi++)
         acc = new Vector3(Tone(acc.X), Tone(acc.Y), Tone(acc.Z));
         bmp.SetPixel(vi * w + x, y, new SKColor((byte)(acc.X * 255), (byte)(acc.Y * 255), (byte)(acc.Z * 255)));
     }
+}
+static Meshes.V[] MeshOf(Shape shape, Matrix4x4 world)
+{
+    if (shape != Shape.Capsule) return Meshes.Get(shape);
+    var scale = new Vector3(new Vector3(world.M11, world.M12, world.M13).Length(), new Vector3(world.M21, world.M22, world.M23).Length(), new Vector3(world.M31, world.M32, world.M33).Length());
+    return Meshes.Capsule(scale);
+}
+// The preview has no texture coordinates: a texture counts as its average colour (alpha-weighted).
+static Color? Average(PixelTexture t)
+{
+    if (t == null) return null;
+    double r = 0, g = 0, b = 0, a = 0;
+    for (int i = 0; i < t.Pixels.Length; i += 4)
+    {
+        double al = t.Pixels[i + 3] / 255.0;
+        r += t.Pixels[i] / 255.0 * al; g += t.Pixels[i + 1] / 255.0 * al; b += t.Pixels[i + 2] / 255.0 * al; a += al;
+    }
+    int n = t.Pixels.Length / 4;
+    return a <= 0 ? Color.Clear : new Color((float)(r / a), (float)(g / a), (float)(b / a), (float)Math.Min(1, a / n * 2));
 }
 static float Tone(float v) => Math.Clamp(v <= 0.8f ? v : 0.8f + (1 - MathF.Exp(-(v - 0.8f) * 5)) * 0.2f, 0, 1);
 using var data = bmp.Encode(SKEncodedImageFormat.Png, 90);

@@ -28,11 +28,17 @@ sealed class Rasteriser
 
     struct CV { public Vector3 View; public Vector3 World; public Vector3 N; }
 
-    public void DrawMesh(Meshes.V[] mesh, Matrix4x4 m, Material mat)
+    float m_alpha = 1f;
+
+    /// <summary>Draws a mesh; a see-through material (or an overlay's texture colour) blends over what is there, equal depth passing.</summary>
+    public void DrawMesh(Meshes.V[] mesh, Matrix4x4 m, Material mat, Engine.Color? textureTint = null)
     {
         Matrix4x4.Invert(m, out var inv);
         var nm = Matrix4x4.Transpose(inv);
-        var albedo = new Vector3(mat.Color.R, mat.Color.G, mat.Color.B);
+        var tint = textureTint ?? Engine.Color.White;
+        var albedo = new Vector3(mat.Color.R * tint.R, mat.Color.G * tint.G, mat.Color.B * tint.B);
+        m_alpha = Math.Clamp(mat.Color.A * tint.A, 0f, 1f);
+        if (m_alpha <= 0.004f) return;
         var emission = new Vector3(mat.Emission.R, mat.Emission.G, mat.Emission.B);
         var tri = new CV[3];
         for (int i = 0; i < mesh.Length; i += 3)
@@ -93,15 +99,21 @@ sealed class Rasteriser
             float iz = w0 * iza + w1 * izb + w2 * izc;
             float z = 1f / iz;
             int idx = y * W + x;
-            if (z >= m_depth[idx]) continue;
-            m_depth[idx] = z;
+            bool blend = m_alpha < 0.999f;
+            if (blend ? z > m_depth[idx] + 1e-4f * z : z >= m_depth[idx]) continue;
+            if (!blend) m_depth[idx] = z;
             float q0 = w0 * iza * z, q1 = w1 * izb * z, q2 = w2 * izc * z;
-            if (unlit) { Color[idx] = albedo; continue; }
-            var n = Vector3.Normalize(a.N * q0 + b.N * q1 + c.N * q2);
-            var wp = a.World * q0 + b.World * q1 + c.World * q2;
-            var view = Vector3.Normalize(m_camPos - wp);
-            if (Vector3.Dot(n, view) < 0) n = -n;
-            Color[idx] = Shade(n, wp, view, albedo, emission, gloss);
+            Vector3 shaded;
+            if (unlit) shaded = albedo;
+            else
+            {
+                var n = Vector3.Normalize(a.N * q0 + b.N * q1 + c.N * q2);
+                var wp = a.World * q0 + b.World * q1 + c.World * q2;
+                var view = Vector3.Normalize(m_camPos - wp);
+                if (Vector3.Dot(n, view) < 0) n = -n;
+                shaded = Shade(n, wp, view, albedo, emission, gloss);
+            }
+            Color[idx] = blend ? Vector3.Lerp(Color[idx], shaded, m_alpha) : shaded;
         }
     }
 

@@ -3,7 +3,7 @@ using VoiceSynth;
 using static VoiceSynth.Vowel;
 
 // Writes the girl's voice clips (sounds/c/<state>.wav) and the props' sounds (sounds/prop/<name>.wav)
-// as mono 22050 Hz 16-bit files. Usage: VoiceSynth [assets folder]
+// and the little games' sounds (sounds/games/<name>.wav) as mono 22050 Hz 16-bit files. Usage: VoiceSynth [assets folder]
 string assets = args.Length > 0 ? args[0] : FindAssets();
 string voiceDir = Path.Combine(assets, "sounds", "c"), propDir = Path.Combine(assets, "sounds", "prop");
 Directory.CreateDirectory(voiceDir);
@@ -18,6 +18,13 @@ foreach (var (name, length, parts) in Voices.All())
 foreach (var (name, samples) in Props.All())
 {
     Wav.Write(Path.Combine(propDir, name + ".wav"), samples);
+    count++;
+}
+string gamesDir = Path.Combine(assets, "sounds", "games");
+Directory.CreateDirectory(gamesDir);
+foreach (var (name, samples) in GameSfx.All())
+{
+    Wav.Write(Path.Combine(gamesDir, name + ".wav"), samples);
     count++;
 }
 Console.WriteLine($"wrote {count} sounds under {Path.Combine(assets, "sounds")}");

@@ -32,6 +32,10 @@ internal sealed class DesktopHost
     TextureCache m_textures;
     FlatRenderer m_flat;
     readonly HostPlugins m_plugins = new();
+    readonly FrameStats m_stats = new();
+    /// <summary>The GL renderer draws on the processor: no multisampling, the cheaper drawing paths.</summary>
+    bool m_softwareGl;
+    const string RendererFile = "gl-renderer.txt";
 
     bool m_paused;
     bool m_everFocused;
@@ -81,6 +85,14 @@ internal sealed class DesktopHost
             Console.Error.WriteLine("Mirelle: " + problem);
             return 2;
         }
+        // Two games on one folder would each save over the other's progress.
+        using var folderLock = DataFolderLock.TryAcquire(m_dataPath, out string holder);
+        if (folderLock == null)
+        {
+            Console.Error.WriteLine("Mirelle: the game is already running on the data folder '" + Path.GetFullPath(m_dataPath) + "'"
+                + (holder != null ? " (" + holder + ")" : "") + "; close it first, or start this one with another --data folder.");
+            return 1;
+        }
 
         // The window library (X11 on Linux) crashes instead of failing when there is no display to open.
         if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
@@ -89,19 +101,30 @@ internal sealed class DesktopHost
             return 1;
         }
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
-        Raylib.InitWindow(DefaultWidth, DefaultHeight, Title);
+        // Multisampling is chosen before the window exists, so from the renderer seen on the last start (or
+        // the machine's signs on the first): on a software renderer 4x multisampling alone costs more than a
+        // whole frame's budget.
+        string remembered = ReadRememberedRenderer();
+        bool multisample = MultisamplingWanted(!GlRenderer.LikelySoftware(remembered));
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | (multisample ? ConfigFlags.Msaa4xHint : 0));
+        Raylib.InitWindow(m_options.WindowWidth > 0 ? m_options.WindowWidth : DefaultWidth,
+            m_options.WindowHeight > 0 ? m_options.WindowHeight : DefaultHeight, Title);
         if (!Raylib.IsWindowReady())
         {
             Console.Error.WriteLine("Mirelle: the window could not be opened (is there a display?)");
             return 1;
         }
+        string renderer = GlRenderer.Current();
+        m_stats.Renderer = renderer;
+        m_softwareGl = GlRenderer.IsSoftware(renderer);
+        if (renderer.Length > 0 && renderer != remembered) RememberRenderer(renderer);
+        int exitCode = 0;
         try
         {
             // Escape is the phone's back key here; it must not close the window.
             Raylib.SetExitKey(KeyboardKey.Null);
             Raylib.SetTargetFPS(FramesPerSecond);
-            Raylib.SetWindowMinSize(160, 160);
+            Raylib.SetWindowMinSize(HostOptions.MinWindowSide, HostOptions.MinWindowSide);
             // Logging out or stopping the process (SIGTERM, SIGHUP, Ctrl+C) closes the window the normal way,
             // so the game is paused and quit and saves, instead of being cut off.
             using var term = PosixSignalRegistration.Create(PosixSignal.SIGTERM, OnCloseSignal);
@@ -113,19 +136,51 @@ internal sealed class DesktopHost
             {
                 // Even a broken frame loop ends like a closed window, so the progress is saved.
                 Log.Exception(e);
-                Shutdown();
-                return 1;
+                exitCode = 1;
             }
             Shutdown();
-            return 0;
+            return exitCode;
         }
         finally
         {
+            if (m_options.StatsFile != null)
+            {
+                m_stats.StaticRedraws = m_scene?.StaticRedraws ?? 0;
+                m_stats.Write(m_options.StatsFile);
+            }
             m_scene?.Dispose();
             m_textures?.Dispose();
             m_fonts?.Dispose();
             Raylib.CloseWindow();
         }
+    }
+
+    /// <summary><c>MIRELLE_MSAA=on|off</c> overrides the choice (for comparing the two).</summary>
+    static bool MultisamplingWanted(bool hardware) => Switch("MIRELLE_MSAA", hardware);
+
+    /// <summary>An on/off environment switch for comparing the drawing's speed levers; <paramref name="otherwise"/> when unset.</summary>
+    static bool Switch(string name, bool otherwise)
+    {
+        string v = Environment.GetEnvironmentVariable(name);
+        if (string.Equals(v, "on", StringComparison.OrdinalIgnoreCase) || v == "1") return true;
+        if (string.Equals(v, "off", StringComparison.OrdinalIgnoreCase) || v == "0") return false;
+        return otherwise;
+    }
+
+    string ReadRememberedRenderer()
+    {
+        try
+        {
+            string path = Path.Combine(m_dataPath, RendererFile);
+            return File.Exists(path) ? File.ReadAllText(path).Trim() : "";
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { return ""; }
+    }
+
+    void RememberRenderer(string renderer)
+    {
+        try { AtomicFile.WriteAllText(Path.Combine(m_dataPath, RendererFile), renderer); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { Log.Warning("The GL renderer could not be remembered: " + e.Message); }
     }
 
     void OnCloseSignal(PosixSignalContext context)
@@ -145,13 +200,20 @@ internal sealed class DesktopHost
         if (m_options.FixedDeltaTime) WallClock.Current = m_fixedClock = new FixedStepWallClock(DateTime.Now);
         else WallClock.Current = new SystemWallClock();
         Input.Source = new WindowInput(m_script);
+        Gamepad.Source = new RaylibGamepad();
         Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         m_lastOrientation = Screen.Orientation;
 
         m_fonts = new FontSet();
         if (m_fonts.Loaded) Draw2D.Measurer = m_fonts;
         m_textures = new TextureCache();
-        m_scene = new SceneRenderer(m_textures);
+        m_scene = new SceneRenderer(m_textures)
+        {
+            // Software renderers shade every pixel on the processor: keep the scenery's picture between frames.
+            UseStaticCache = Switch("MIRELLE_STATIC_CACHE", m_softwareGl),
+            UseLevelOfDetail = Switch("MIRELLE_LOD", true),
+            UseVertexLighting = Switch("MIRELLE_VERTEX_LIGHT", m_softwareGl),
+        };
         m_flat = new FlatRenderer(m_fonts, m_textures);
 
         EngineLoop.EndOfFrame += OnEndOfFrame;
@@ -191,6 +253,7 @@ internal sealed class DesktopHost
             Raylib.BeginDrawing();
             EngineLoop.RunFrame(dt, DrawAll);
             Raylib.EndDrawing();
+            m_stats.FrameShown();
             if (m_endRequested || App.QuitRequested) return;
         }
     }

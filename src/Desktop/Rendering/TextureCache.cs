@@ -3,15 +3,22 @@ using Raylib_cs;
 
 namespace Desktop;
 
-/// <summary>Textures by asset path, loaded on first use and kept; a missing one is logged once and drawn as nothing.</summary>
-internal sealed class TextureCache : IDisposable
+/// <summary>
+/// Textures by id: picture files by asset path, loaded on first use and kept (a missing one is logged
+/// once and drawn as nothing); textures made in code by name; in-memory images through
+/// <see cref="RuntimeTextureUploads"/>.
+/// </summary>
+internal sealed partial class TextureCache : IDisposable
 {
     readonly Dictionary<string, Texture2D> m_textures = new();
+    readonly RuntimeTextureUploads m_runtime = new();
 
     public bool TryGet(string assetPath, out Texture2D texture)
     {
         texture = default;
         if (string.IsNullOrEmpty(assetPath)) return false;
+        if (assetPath.StartsWith(Engine.Texture.RuntimeIdPrefix, StringComparison.Ordinal)) return m_runtime.TryGet(assetPath, out texture);
+        if (TryGetPixelTexture(assetPath, out texture)) return true;
         if (!m_textures.TryGetValue(assetPath, out texture))
         {
             texture = Load(assetPath);
@@ -40,7 +47,9 @@ internal sealed class TextureCache : IDisposable
 
     public void Dispose()
     {
+        m_runtime.Dispose();
         foreach (var t in m_textures.Values) if (t.Id != 0) Raylib.UnloadTexture(t);
         m_textures.Clear();
+        DisposePixelTextures();
     }
 }

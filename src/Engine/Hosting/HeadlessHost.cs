@@ -86,8 +86,9 @@ public sealed class HeadlessHost : IDisposable
     public T FindFirst<T>(bool includeInactive = false) where T : class => SceneObject.FindFirst<T>(includeInactive);
 
     public string DataFile(string name) => Path.Combine(DataPath, name.TrimStart('/'));
-    public bool HasDataFile(string name) => File.Exists(DataFile(name));
-    public string ReadDataFile(string name) => File.ReadAllText(DataFile(name));
+    // The save writer may still be writing what the last frame changed.
+    public bool HasDataFile(string name) { SaveWriter.WaitForWrites(); return File.Exists(DataFile(name)); }
+    public string ReadDataFile(string name) { SaveWriter.WaitForWrites(); return File.ReadAllText(DataFile(name)); }
 
     /// <summary>Taps at a screen point (origin bottom left) in the next frame.</summary>
     public void Tap(Vector2 position) => Input.Tap(Frame + 1, position);

@@ -42,8 +42,14 @@ public static class Input
     /// <summary>The phone's back key (Escape on the desktop) went down this frame.</summary>
     public static bool BackKeyDown => s_keysDown.Contains(Key.Escape);
 
-    internal static void Reset()
+    static readonly bool s_reset = ResetRegistry.Add(Reset);
+
+    static void Reset()
     {
+        MultiTouchEnabled = true;
+        MousePosition = default;
+        ScrollDelta = 0f;
+        TypedText = "";
         s_source = new NoInput();
         s_raw.Clear();
         s_previousPointers.Clear();
@@ -96,5 +102,6 @@ public static class Input
         foreach (var k in s_previousKeys) if (!s_raw.Keys.Contains(k)) s_keysUp.Add(k);
         s_previousKeys.Clear();
         foreach (var k in s_raw.Keys) s_previousKeys.Add(k);
+        Gamepad.Sample();
     }
 }

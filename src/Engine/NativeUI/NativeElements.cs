@@ -18,9 +18,19 @@ public sealed class NativeImage : NativeGraphic
 {
     /// <summary>A sprite name of the atlases under assets/ui.</summary>
     public string SpriteName;
-    /// <summary>A picture: an asset path ("ui/promo.png"), or a picture file in the data folder as "data:name.png".</summary>
+    /// <summary>A picture by texture id: an asset path ("ui/promo.png") or an in-memory texture's id (see <see cref="Picture"/>).</summary>
     public string TexturePath;
     public bool PreserveAspect;
+
+    /// <summary>
+    /// Shows an in-memory picture (a runtime image) by its id; a picture file from the data folder is
+    /// read into a runtime image first. The image stays its maker's to destroy.
+    /// </summary>
+    public Texture Picture
+    {
+        get => Texture.Find(TexturePath);
+        set => TexturePath = value?.Id;
+    }
 
     internal override void Draw(DrawList list, Rect r, float ppu)
     {
@@ -31,7 +41,12 @@ public sealed class NativeImage : NativeGraphic
             if (d == null) return;
             list.AddTexture(atlas.TexturePath, Fit(r, d.Width, d.Height), d.Source, Color);
         }
-        else if (!string.IsNullOrEmpty(TexturePath)) list.AddTexture(TexturePath, r, default, Color);
+        else if (!string.IsNullOrEmpty(TexturePath))
+        {
+            var t = Texture.Find(TexturePath);
+            if (t == null && TexturePath.StartsWith(Texture.RuntimeIdPrefix, StringComparison.Ordinal)) return; // destroyed
+            list.AddTexture(TexturePath, t != null ? Fit(r, t.Width, t.Height) : r, default, Color);
+        }
         else list.AddRect(r, Color);
     }
 

@@ -9,13 +9,50 @@ public sealed class Material
     public Color Emission { get; set; } = Color.Black;
     /// <summary>0 matte .. 1 glossy.</summary>
     public float Gloss { get; set; } = 0.2f;
-    /// <summary>A texture resource id, or null.</summary>
+    /// <summary>A texture id (an asset path, or an in-memory texture's <see cref="Engine.Texture.Id"/>), or null.</summary>
     public string Texture { get; set; }
+    /// <summary>The part of the texture the surface shows, in texture pixels (origin top left), as an atlas sprite's rectangle; empty for all of it.</summary>
+    public Rect TextureRect { get; set; }
     /// <summary>Drawn without lighting (sky, screens, sprites in the world).</summary>
     public bool Unlit { get; set; }
 
     public Material() { }
     public Material(Color color, string name = null) { Color = color; if (name != null) Name = name; }
 
-    public Material Clone() => (Material)MemberwiseClone();
+    /// <summary>Named colour properties: "_Color" is <see cref="Color"/> (its alpha blends); others are kept by name.</summary>
+    public const string ColorProperty = "_Color";
+    /// <summary>Named float property "_Shininess": the <see cref="Gloss"/>.</summary>
+    public const string ShininessProperty = "_Shininess";
+
+    Dictionary<string, Color> m_colors;
+    Dictionary<string, float> m_floats;
+
+    public void SetColor(string name, Color value)
+    {
+        if (name == ColorProperty) { Color = value; return; }
+        (m_colors ??= new Dictionary<string, Color>())[name] = value;
+    }
+
+    public Color GetColor(string name) =>
+        name == ColorProperty ? Color : m_colors != null && m_colors.TryGetValue(name, out var c) ? c : Color.Clear;
+
+    public void SetFloat(string name, float value)
+    {
+        if (name == ShininessProperty) { Gloss = value; return; }
+        (m_floats ??= new Dictionary<string, float>())[name] = value;
+    }
+
+    public float GetFloat(string name) =>
+        name == ShininessProperty ? Gloss : m_floats != null && m_floats.TryGetValue(name, out var f) ? f : 0f;
+
+    public bool HasProperty(string name) =>
+        name == ColorProperty || name == ShininessProperty || (m_colors?.ContainsKey(name) ?? false) || (m_floats?.ContainsKey(name) ?? false);
+
+    public Material Clone()
+    {
+        var m = (Material)MemberwiseClone();
+        if (m_colors != null) m.m_colors = new Dictionary<string, Color>(m_colors);
+        if (m_floats != null) m.m_floats = new Dictionary<string, float>(m_floats);
+        return m;
+    }
 }

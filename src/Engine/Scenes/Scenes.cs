@@ -16,7 +16,9 @@ public static class Scenes
     /// <summary>Raised after a new scene has been built (name of the scene).</summary>
     public static event Action<string> Loaded;
 
-    internal static void Reset()
+    static readonly bool s_reset = ResetRegistry.Add(Reset);
+
+    static void Reset()
     {
         s_pendingIndex = -1;
         s_background.Clear();
@@ -85,6 +87,8 @@ public static class Scenes
         s_pendingIndex = -1;
         World.UnloadSceneObjects();
         World.ActiveScene = new Scene(SceneRegistry.NameAt(index), index);
+        // The new scene's banner control (if it has one) claims its strip as it is built.
+        SafeLayout.Reset();
         try { SceneRegistry.BuildAt(index)?.Invoke(); }
         catch (Exception e) { Log.Exception(e); }
         try { Loaded?.Invoke(World.ActiveScene.Name); }

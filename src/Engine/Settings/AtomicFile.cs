@@ -3,8 +3,9 @@ using System.Text;
 namespace Engine;
 
 /// <summary>
-/// Writes a file so that a crash mid-write leaves the old file whole: the new content goes to a
-/// temporary file in the same folder, is flushed to disk, and then replaces the old file by a rename.
+/// Writes a file so that a crash or a power cut mid-write leaves the old file whole: the new content
+/// goes to a temporary file in the same folder, is flushed to disk, replaces the old file by a
+/// rename, and then the folder is flushed so that the rename itself survives a power cut.
 /// </summary>
 public static class AtomicFile
 {
@@ -30,5 +31,9 @@ public static class AtomicFile
             try { if (File.Exists(tmp)) File.Delete(tmp); } catch { /* the original error matters more */ }
             throw;
         }
+        FlushFolder(dir);
     }
+
+    /// <summary>Flushes a folder's entries (after a rename in it); does nothing where the system has no such flush.</summary>
+    public static bool FlushFolder(string folder) => PosixFolder.Flush(folder);
 }

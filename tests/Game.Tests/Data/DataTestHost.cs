@@ -39,6 +39,9 @@ public sealed class DataTestHost : IDisposable
     public void Restart(DateTime? clockStart = null) => Start(clockStart ?? Host.Clock.Now);
 
     public ManualWallClock Clock => Host.Clock;
+
+    /// <summary>The end of a frame, as far as the saves go: every change made so far is on disk.</summary>
+    public void EndFrame() => SaveWriter.Flush();
     public string File(string name) => Path.Combine(DataPath, name.TrimStart('/'));
     public string LogText => System.IO.File.Exists(File("log.txt")) ? System.IO.File.ReadAllText(File("log.txt")) : "";
 

@@ -62,9 +62,11 @@ public class EconomyTests
         using var t = new DataTestHost();
         DALPetExp.Load();
         DALPetExp.s_m_expAccelerator = start;
+        t.EndFrame();
         File.Delete(t.File("pe"));
         Assert.Equal(result, DALPetExp.AddExpAccelerator(add));
         Assert.Equal(after, DALPetExp.GetEXPAccelerator());
+        t.EndFrame();
         Assert.Equal(saved, File.Exists(t.File("pe")));
     }
 

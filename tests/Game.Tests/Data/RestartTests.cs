@@ -27,6 +27,7 @@ public class RestartTests
         using var t = new DataTestHost(clockStart: new DateTime(2026, 6, 1, 20, 0, 0));
         GlobalDataHelper._DBG_USE_ENCRYPTION = cipher;
         LoadInStartUpOrder();
+        t.EndFrame();
         foreach (var f in new[] { "pi", "pe", "ps", "pet.db" }) Assert.True(File.Exists(t.File(f)), f);
 
         DALPetInfo.SetPetName("Lumi");

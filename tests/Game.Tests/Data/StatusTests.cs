@@ -80,8 +80,10 @@ public class StatusTests
         hunger.m_value = 100f;
         File.Delete(t.File("ps"));
         DALPetStatus.UpdateStatusByEffectDict(new Dictionary<string, double> { ["S_hunger"] = 10, ["S_nobody"] = 5 });
+        t.EndFrame();
         Assert.False(File.Exists(t.File("ps")));
         DALPetStatus.UpdateStatusByEffectDict(new Dictionary<string, double> { ["S_happy"] = -5 });
+        t.EndFrame();
         Assert.True(File.Exists(t.File("ps")));
     }
 

@@ -8,13 +8,14 @@ public sealed class HostOptionsTests
     [Fact]
     public void Every_option_is_read()
     {
-        var o = HostOptions.Parse(new[] { "--data", "/tmp/d", "--scene", "LivingRoom_Scene", "--frames", "60", "--screenshot", "a.png", "--fixed-dt", "--input", "s.txt" });
+        var o = HostOptions.Parse(new[] { "--data", "/tmp/d", "--scene", "LivingRoom_Scene", "--frames", "60", "--screenshot", "a.png", "--fixed-dt", "--input", "s.txt", "--stats", "st.json" });
         Assert.Equal("/tmp/d", o.DataDir);
         Assert.Equal("LivingRoom_Scene", o.Scene);
         Assert.Equal(60, o.Frames);
         Assert.Equal("a.png", o.Screenshot);
         Assert.True(o.FixedDeltaTime);
         Assert.Equal("s.txt", o.InputFile);
+        Assert.Equal("st.json", o.StatsFile);
         Assert.False(o.Help);
     }
 
@@ -34,10 +35,33 @@ public sealed class HostOptionsTests
     [InlineData("--frames", "-3")]
     [InlineData("--frames", "ten")]
     [InlineData("--data")]
+    [InlineData("--stats")]
     [InlineData("--fixed-dt=yes")]
     public void Bad_command_lines_are_refused(params string[] args)
     {
         Assert.Throws<ArgumentException>(() => HostOptions.Parse(args));
+    }
+
+    [Theory]
+    [InlineData("400x600", 400, 600)]
+    [InlineData("1920X1080", 1920, 1080)]
+    public void The_window_size_is_read(string value, int width, int height)
+    {
+        var o = HostOptions.Parse(new[] { "--window", value });
+        Assert.Equal((width, height), (o.WindowWidth, o.WindowHeight));
+    }
+
+    [Theory]
+    [InlineData("800")]
+    [InlineData("800x")]
+    [InlineData("x600")]
+    [InlineData("800x-600")]
+    [InlineData("100x600")]
+    [InlineData("800x99999")]
+    [InlineData("wide")]
+    public void A_bad_window_size_is_refused(string value)
+    {
+        Assert.Throws<ArgumentException>(() => HostOptions.Parse(new[] { "--window", value }));
     }
 
     [Fact]

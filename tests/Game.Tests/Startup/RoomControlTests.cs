@@ -93,7 +93,7 @@ public class RoomControlTests
         Assert.True(App.QuitRequested);
         Assert.True(DALPetInfo.LastGameHours > 0f);
         Assert.True(DALPetInfo.LastGameQuitTime > start);
-        string saved = File.ReadAllText(Path.Combine(f.DataPath, "pi"));
+        string saved = host.ReadDataFile("pi");
         Assert.Contains("\"LastGameHours\": " + DALPetInfo.LastGameHours.ToString(System.Globalization.CultureInfo.InvariantCulture), saved);
         Assert.Contains("LivingRoom_Scene", saved);
 

@@ -79,6 +79,6 @@ public class RealGirlTouchTests
         host.Step(2);
         Assert.Contains(SceneObject.FindFirst<GLAniController>().m_currentAniClip, new[] { GirlStates.TouchHead1, GirlStates.TouchHead2 });
         Assert.Equal(43f, happy.m_value);
-        Assert.Contains("\"S_happy\": 43", host.ReadDataFile("/ps")); // saved at once
+        Assert.Contains("\"S_happy\": 43", host.ReadDataFile("/ps")); // saved at the frame's end
     }
 }

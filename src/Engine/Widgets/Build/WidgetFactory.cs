@@ -22,6 +22,18 @@ public static class WidgetFactory
         return so;
     }
 
+    /// <summary>
+    /// An empty object kept at a corner or edge of the safe layout area (the screen less the banner's
+    /// strip, <see cref="SafeLayout"/>): the way a screen places its interface so that nothing hides
+    /// under the banner at any window size. Children sit at offsets from that corner.
+    /// </summary>
+    public static Transform SafeCorner(Transform parent, string name, AnchorSide side, Vector2 offset = default)
+    {
+        var so = Child(parent, name);
+        so.AddComponent<ScreenAnchor>(a => { a.Side = side; a.Area = AnchorArea.Safe; a.Offset = offset; });
+        return so.Transform;
+    }
+
     public static WidgetPanel Panel(Transform parent, string name, int depth, Vector2 position = default)
     {
         var so = Child(parent, name, position);

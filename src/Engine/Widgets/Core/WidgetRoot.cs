@@ -49,6 +49,18 @@ public sealed class WidgetRoot : Behaviour
     /// <summary>The visible area in UI units.</summary>
     public Vector2 VisibleSize => new(Screen.Width / PixelsPerUnit, Screen.Height / PixelsPerUnit);
 
+    /// <summary>The safe layout area (<see cref="SafeLayout.Area"/>) in root UI units, origin at the screen's centre.</summary>
+    public Rect SafeAreaUI
+    {
+        get
+        {
+            var a = SafeLayout.Area;
+            var min = ScreenToUI(new Vector2(a.X, a.Y));
+            var max = ScreenToUI(new Vector2(a.XMax, a.YMax));
+            return Rect.MinMax(min.X, min.Y, max.X, max.Y);
+        }
+    }
+
     protected override void Awake()
     {
         if (GetComponent<WidgetDrawer>() == null) SceneObject.AddComponent<WidgetDrawer>();
@@ -139,5 +151,5 @@ public sealed class WidgetRoot : Behaviour
     /// <summary>Whether a screen point (origin bottom left) is over a widget that catches the pointer.</summary>
     public static bool IsOverWidget(Vector2 screen) => WidgetInput.HitTest(screen) != null;
 
-    internal static void ResetStatics() => s_roots.Clear();
+    static readonly bool s_reset = ResetRegistry.Add(() => s_roots.Clear());
 }

@@ -156,6 +156,11 @@ public sealed class TextLabel : Widget
         var align = new Vector2(Alignment switch { TextAlign.Left => 0f, TextAlign.Right => 1f, _ => 0.5f },
             VerticalAlignment switch { TextVerticalAlign.Top => 0f, TextVerticalAlign.Bottom => 1f, _ => 0.5f });
         var tint = WidgetDrawing.Tint(Color, ctx.Alpha);
+        if (IconGlyphs.HasIcons(m_processed))
+        {
+            DrawWithIcons(list, dest, px, tint, align);
+            return;
+        }
         // Effects are drawn here as offset copies, so any host that draws plain text shows them.
         if (Effect != LabelEffect.None && EffectColor.A > 0f)
         {
@@ -172,5 +177,47 @@ public sealed class TextLabel : Widget
             }
         }
         list.AddText(m_processed, dest, px, tint, align);
+    }
+
+    /// <summary>Text with icons: each line laid out run by run, an icon one font size square.</summary>
+    void DrawWithIcons(DrawList list, Rect dest, float px, Color tint, Vector2 align)
+    {
+        var lines = m_processed.Split('\n');
+        float lineH = Draw2D.MeasureText("A", px).Y;
+        float top = dest.Y + (dest.Height - lineH * lines.Length) * align.Y;
+        for (int l = 0; l < lines.Length; l++)
+        {
+            string line = lines[l];
+            float width = 0f;
+            ForEachRun(line, (run, icon) => width += icon != null ? px : Draw2D.MeasureText(run, px).X);
+            float x = dest.X + (dest.Width - width) * align.X, y = top + l * lineH;
+            ForEachRun(line, (run, icon) =>
+            {
+                if (icon != null)
+                {
+                    var atlas = AtlasLibrary.FindAtlasOf(icon);
+                    var sprite = atlas?.GetSprite(icon);
+                    if (sprite != null) list.AddTexture(atlas.TexturePath, new Rect(x, y + (lineH - px) * 0.5f, px, px), sprite.Source, tint);
+                    x += px;
+                    return;
+                }
+                float w = Draw2D.MeasureText(run, px).X;
+                list.AddText(run, new Rect(x, y, w + 1f, lineH), px, tint, new Vector2(0f, 0.5f));
+                x += w;
+            });
+        }
+    }
+
+    static void ForEachRun(string line, Action<string, string> run)
+    {
+        int start = 0;
+        for (int i = 0; i < line.Length; i++)
+        {
+            if (!IconGlyphs.TryGetSprite(line[i], out var sprite)) continue;
+            if (i > start) run(line.Substring(start, i - start), null);
+            run(null, sprite);
+            start = i + 1;
+        }
+        if (start < line.Length) run(line.Substring(start), null);
     }
 }

@@ -5,10 +5,15 @@ namespace Engine.Widgets;
 public enum AnchorSide { BottomLeft, Left, TopLeft, Top, TopRight, Right, BottomRight, Bottom, Center }
 public enum AnchorStretch { None, Horizontal, Vertical, Both }
 
+/// <summary>What an anchor places against: the whole window, or the layout area below (or above) the scene's banner.</summary>
+public enum AnchorArea { Screen, Safe }
+
 /// <summary>
 /// Keeps an object at an edge or corner of the visible screen area (or of a container widget),
 /// moved by <see cref="Offset"/> in UI units, whatever the window's shape; with <see cref="Stretch"/>
-/// the widget on the object also takes the area's width and/or height. Runs before the widgets
+/// the widget on the object also takes the area's width and/or height. With <see cref="Area"/> Safe the
+/// area is <see cref="SafeLayout.Area"/>: the screen less the banner's strip (interface elements use it;
+/// full-screen dims keep the whole screen). Runs before the widgets
 /// handle the pointer (RunOrder -1002), so hit tests see the placed position.
 /// </summary>
 [RunOrder(-1002)]
@@ -21,6 +26,8 @@ public sealed class ScreenAnchor : Behaviour
     public AnchorStretch Stretch = AnchorStretch.None;
     /// <summary>Added to the stretched size (negative for a margin).</summary>
     public Vector2 StretchPadding;
+    /// <summary>The window, or the safe layout area (ignored with a <see cref="Container"/>).</summary>
+    public AnchorArea Area = AnchorArea.Screen;
 
     protected override void Start() => Apply();
     protected override void Update() => Apply();
@@ -39,6 +46,7 @@ public sealed class ScreenAnchor : Behaviour
             var b = Vector3.Transform(new Vector3(r.XMax, r.YMax, 0f), m);
             area = Rect.MinMax(MathF.Min(a.X, b.X), MathF.Min(a.Y, b.Y), MathF.Max(a.X, b.X), MathF.Max(a.Y, b.Y));
         }
+        else if (Area == AnchorArea.Safe) area = root.SafeAreaUI;
         else
         {
             var v = root.VisibleSize;

@@ -5,43 +5,62 @@ using Engine.Widgets;
 namespace Game.Scenes.Rooms;
 
 /// <summary>
-/// The widgets every room shows over the 3D view: the stand-in HUD in the top-left corner, two round
-/// buttons (game carousel, more apps) in the top-right one, the carousel (closed) and the more-apps
-/// list (below the screen).
+/// The widgets every room shows over the 3D view: the stand-in HUD in the top-left corner, the
+/// column of round buttons (game carousel, more apps, and any a feature adds) in the top-right one,
+/// the carousel (closed) and the more-apps list (below the screen). Both corners are anchored to the
+/// safe layout area, so they stay below the banner at any window size.
 /// </summary>
 public static class RoomOverlay
 {
     static readonly Color Ink = Color.Hex("#6E4A40");
 
-    public static WidgetRoot Build()
+    /// <summary>The size of a round room button and the step between two in the column.</summary>
+    public const float ButtonSize = 84f, ButtonSpacing = 100f;
+
+    /// <summary>What <see cref="Build"/> made: the root and the top-right button column.</summary>
+    public sealed class Parts
+    {
+        public WidgetRoot Root;
+        /// <summary>The top-right column: a new room button is one more child (see <see cref="AddButton"/>).</summary>
+        public Transform Buttons;
+
+        /// <summary>Adds a round button with an icon at the end of the column (below the others; a new column when the window is short).</summary>
+        public ButtonWidget AddButton(string name, string icon, Action<SceneObject> onClick = null)
+        {
+            var b = RoundButton(Buttons, name, icon);
+            if (onClick != null) b.AddListener(onClick);
+            return b;
+        }
+    }
+
+    public static Parts Build()
     {
         var root = WidgetFactory.Root("Room UI Root");
         var t = root.Transform;
-        var topLeft = Corner(t, "TopLeft", AnchorSide.TopLeft);
-        var topRight = Corner(t, "TopRight", AnchorSide.TopRight);
+        var topLeft = WidgetFactory.SafeCorner(t, "TopLeft", AnchorSide.TopLeft);
+        // The first button's centre: a margin in from the corner.
+        var column = WidgetFactory.SafeCorner(t, "TopRight", AnchorSide.TopRight, new Vector2(-70, -80));
+        column.SceneObject.AddComponent<ButtonColumn>(c => { c.Spacing = ButtonSpacing; c.ColumnStep = -ButtonSpacing; c.BottomMargin = ButtonSize * 0.5f + 20f; });
+        var parts = new Parts { Root = root, Buttons = column };
         BuildHud(topLeft);
-        BuildCornerButtons(topRight, out var gamesButton, out var moreButton);
+        // The controller icon belongs to the little games' button (bottom right); the carousel shows fanned cards.
+        var gamesButton = parts.AddButton("Button_Games", "room_carousel");
+        var moreButton = parts.AddButton("Button_MoreApps", "more_apps");
+        RoomGamesButton.Build(WidgetFactory.SafeCorner(t, "BottomRight", AnchorSide.BottomRight));
+        Dance.DanceRoomButton.Add(WidgetFactory.SafeCorner(t, "BottomLeft", AnchorSide.BottomLeft));
         var apps = SiblingApps.Load();
         var carousel = BuildCarousel(t, apps);
         var list = BuildMoreApps(t, apps);
         gamesButton.AddListener(_ => carousel.Show());
         moreButton.AddListener(_ => list.showMoreAppPanel());
-        Dance.DanceRoomButton.Add(t);
-        return root;
-    }
-
-    static Transform Corner(Transform parent, string name, AnchorSide side)
-    {
-        var o = WidgetFactory.Child(parent, name);
-        o.AddComponent<ScreenAnchor>(a => a.Side = side);
-        return o.Transform;
+        return parts;
     }
 
     // ---- stand-in HUD ----
 
     static void BuildHud(Transform corner)
     {
-        var card = WidgetFactory.Sprite(corner, "StandInHud", "rounded_white", 300, 170, new Vector2(160, -210), 10, SpriteDrawMode.Sliced);
+        var card = WidgetFactory.Sprite(corner, "StandInHud", "rounded_white", 300, 170, new Vector2(160, -95), 10, SpriteDrawMode.Sliced);
         card.Color = Color.White with { A = 0.82f };
         // Interface, not room: a tap on the card must not reach the door or furniture behind it.
         card.SceneObject.AddComponent<WidgetCollider>();
@@ -58,15 +77,9 @@ public static class RoomOverlay
         card.SceneObject.AddComponent<StandInHud>(h => { h.Coins = coins; h.Statuses = statuses; h.StatusesRight = statusesRight; });
     }
 
-    static void BuildCornerButtons(Transform corner, out ButtonWidget games, out ButtonWidget more)
+    static ButtonWidget RoundButton(Transform parent, string name, string icon)
     {
-        games = RoundButton(corner, "Button_Games", "room_games", new Vector2(-70, -200));
-        more = RoundButton(corner, "Button_MoreApps", "more_apps", new Vector2(-70, -300));
-    }
-
-    static ButtonWidget RoundButton(Transform parent, string name, string icon, Vector2 at)
-    {
-        var b = WidgetFactory.Button(parent, name, "round_white", 84, 84, at, 10);
+        var b = WidgetFactory.Button(parent, name, "round_white", ButtonSize, ButtonSize, Vector2.Zero, 10);
         WidgetFactory.Sprite(b.Transform, "Icon", icon, 60, 60, Vector2.Zero, 11);
         return b;
     }

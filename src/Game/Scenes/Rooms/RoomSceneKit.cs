@@ -60,6 +60,8 @@ public static class RoomSceneKit
         ambient.AddComponent<Light>(l => { l.Kind = LightKind.Ambient; l.Color = Color.Hex("#F3E6F0"); l.Intensity = ambientIntensity; });
 
         var shell = RoomShell.Build(style);
+        // The room and its furniture stay put: the window may keep their picture between frames.
+        shell.Root.IsStatic = true;
         var girl = GirlModelBuilder.Build();
         return new Room { Shell = shell, Girl = girl, Camera = cam };
     }

@@ -11,7 +11,22 @@ public class AdsControl : Behaviour
     /// <summary>The AdsControl created last (the current scene's); null when it is gone.</summary>
     public static AdsControl instace => s_instace == null ? null : s_instace;
 
-    protected override void Awake() => s_instace = this;
+    protected override void Awake()
+    {
+        s_instace = this;
+        // The scene's interface lays out clear of the banner's strip from its first frame on.
+        SafeLayout.Banner = EdgeOf(bannerAnchor);
+    }
+
+    /// <summary>The screen edge a banner anchor takes: only upper-centre and lower-centre place one.</summary>
+    public static BannerEdge EdgeOf(BannerAnchor anchor) => anchor switch
+    {
+        BannerAnchor.UpperCenter => BannerEdge.Top,
+        BannerAnchor.LowerCenter => BannerEdge.Bottom,
+        _ => BannerEdge.None,
+    };
+
+    static readonly bool s_reset = Engine.ResetRegistry.Add(ResetForNewRun);
 
     internal static void ResetForNewRun() => s_instace = null;
 

@@ -22,6 +22,9 @@ public partial class ItemUpgradeController : Behaviour
     public DateTime _lastTime;
     public readonly Dictionary<string, KV> m_dict_upgradeTime = new();
     public List<string> _upgradedItemList = new();
+    SaveFile m_file;
+
+    static readonly bool s_reset = Engine.ResetRegistry.Add(ResetForNewRun);
 
     internal static void ResetForNewRun()
     {
@@ -181,7 +184,7 @@ public partial class ItemUpgradeController : Behaviour
 
     public void LoadData()
     {
-        var o = DBJsonStorage.LoadConfig(FILE_PATH);
+        var o = DBJsonStorage.LoadSave(FILE_PATH, out _);
         m_dict_upgradeTime.Clear();
         try
         {
@@ -202,7 +205,14 @@ public partial class ItemUpgradeController : Behaviour
         }
     }
 
+    /// <summary>Marks "/iuc" for the end-of-frame writer.</summary>
     public void SaveData()
+    {
+        m_file ??= DBJsonStorage.File("iuc", () => FILE_PATH, ToJson);
+        DBJsonStorage.MarkDirty(m_file);
+    }
+
+    JsonObject ToJson()
     {
         var upgrades = new JsonObject();
         foreach (var kv in m_dict_upgradeTime.Values) upgrades[kv.itemId] = kv.seconds;
@@ -211,7 +221,7 @@ public partial class ItemUpgradeController : Behaviour
             ["lastTime"] = FormatLastTime(_lastTime),
             ["upgradeTime"] = upgrades,
         };
-        DBJsonStorage.SaveConfig(FILE_PATH, o);
+        return o;
     }
 
     /// <summary>

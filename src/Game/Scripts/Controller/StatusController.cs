@@ -40,6 +40,8 @@ public class StatusController : Behaviour
     // Set between a pause and the next resume (the desktop can report a pause twice).
     bool m_paused;
 
+    static readonly bool s_reset = Engine.ResetRegistry.Add(ResetForNewRun);
+
     internal static void ResetForNewRun()
     {
         s_singleton = null;

@@ -8,7 +8,7 @@ namespace DAL;
 
 /// <summary>
 /// The pet's economy: coins, diamonds, the double-coin flag, experience, level and grade, and the
-/// experience accelerator. Every change writes "/pe" at once. Sums saturate instead of wrapping,
+/// experience accelerator, saved in "/pe" at the end of the frame of each change. Sums saturate instead of wrapping,
 /// and amounts that are not finite numbers change nothing.
 /// </summary>
 public static class DALPetExp
@@ -29,6 +29,9 @@ public static class DALPetExp
     public static int s_m_expAccelerator;
     public static string FILE_PATH => PlatformHelper.PersistenceDataPath() + "/pe";
     public static bool s_m_isloaded;
+    static readonly SaveFile s_file = DBJsonStorage.File("pe", () => FILE_PATH, ToJson);
+
+    static readonly bool s_reset = Engine.ResetRegistry.Add(ResetForNewRun);
 
     internal static void ResetForNewRun()
     {
@@ -59,7 +62,7 @@ public static class DALPetExp
     public static void ReLoad()
     {
         s_m_isloaded = true;
-        var o = DBJsonStorage.LoadConfig(FILE_PATH);
+        var o = DBJsonStorage.LoadSave(FILE_PATH, out _);
         if (o == null) Save();
         else
         {
@@ -111,10 +114,15 @@ public static class DALPetExp
         catch (Exception e) { GLConsole.Log(e); }
     }
 
+    /// <summary>Marks "/pe" for the end-of-frame writer.</summary>
     public static void Save()
     {
         EnsureLoaded();
-        var o = new JsonObject
+        DBJsonStorage.MarkDirty(s_file);
+    }
+
+    static JsonObject ToJson() =>
+        new()
         {
             ["coinCount"] = s_m_coinCount,
             ["coinCountTotal"] = s_m_coinCountTotal,
@@ -127,8 +135,6 @@ public static class DALPetExp
             ["currentGradeId"] = s_m_currentGradeId,
             ["expAccelerator"] = s_m_expAccelerator,
         };
-        DBJsonStorage.SaveConfig(FILE_PATH, o);
-    }
 
     // ---- reading ----
 

@@ -30,12 +30,15 @@ public static class DALPetInfo
     public static bool s_m_isSleeping = false;
     public static string FILE_PATH => PlatformHelper.PersistenceDataPath() + "/pi";
     public static bool s_m_isloaded = false;
+    static readonly SaveFile s_file = DBJsonStorage.File("pi", () => FILE_PATH, ToJson);
 
     // A fresh run is reset before its clock is in place: the default times are taken at the first load.
     static bool s_timesPending;
     // The play period was closed and no new one started: closing again (the back key's quit followed by
     // the pause the platform sends, or a pause reported twice) must not count the period twice.
     static bool s_periodClosed;
+
+    static readonly bool s_reset = Engine.ResetRegistry.Add(ResetForNewRun);
 
     internal static void ResetForNewRun()
     {
@@ -44,6 +47,8 @@ public static class DALPetInfo
         UseSound = true;
         UseMessage = false;
         s_timesPending = true;
+        GameStartTime = WallClock.Now;
+        LastGameQuitTime = GameStartTime;
         LastGameHours = 0f;
         TotalGameHours = 0f;
         StatusCheckDurationSecond = 10f;
@@ -77,7 +82,7 @@ public static class DALPetInfo
         }
         catch (Exception e) { GLConsole.Log(e); }
 
-        var o = DBJsonStorage.LoadConfig(FILE_PATH);
+        var o = DBJsonStorage.LoadSave(FILE_PATH, out _);
         if (o == null)
         {
             Save();
@@ -149,10 +154,15 @@ public static class DALPetInfo
     public static void SetSleeping(bool isSleeping) => s_m_isSleeping = isSleeping;
     public static bool IsSleeping() => s_m_isSleeping;
 
+    /// <summary>Marks "/pi" for the end-of-frame writer.</summary>
     public static void Save()
     {
         Load();
-        var o = new JsonObject
+        DBJsonStorage.MarkDirty(s_file);
+    }
+
+    static JsonObject ToJson() =>
+        new()
         {
             ["PetName"] = PetName,
             ["UseMusic"] = UseMusic,
@@ -168,8 +178,6 @@ public static class DALPetInfo
             ["currentScene"] = s_m_currentScene,
             ["isSleeping"] = s_m_isSleeping,
         };
-        DBJsonStorage.SaveConfig(FILE_PATH, o);
-    }
 
     public static string GetString()
     {

@@ -1,6 +1,7 @@
 using System.Text;
 using System.Text.Json.Nodes;
 using DB;
+using Engine;
 using Misc;
 using Model;
 
@@ -29,6 +30,9 @@ public class DALPetStatus
     public static bool s_m_isloaded;
     public static Dictionary<string, DALPetStatus> s_m_all_dict = new();
     public static List<DALPetStatus> s_m_all_list = new();
+    static readonly SaveFile s_file = DBJsonStorage.File("ps", () => FILE_PATH, ToJson);
+
+    static readonly bool s_reset = Engine.ResetRegistry.Add(ResetForNewRun);
 
     internal static void ResetForNewRun()
     {
@@ -74,7 +78,7 @@ public class DALPetStatus
             s_m_all_dict[s.StatusID] = s;
         }
 
-        var o = DBJsonStorage.LoadConfig(FILE_PATH);
+        var o = DBJsonStorage.LoadSave(FILE_PATH, out _);
         if (o == null)
         {
             SaveValues();
@@ -105,12 +109,18 @@ public class DALPetStatus
     public static DALPetStatus GetStatusObj_Clean() => GetObjById("S_clean");
     public static DALPetStatus GetStatusObj_Beauty() => GetObjById("S_beauty");
 
+    /// <summary>Marks "/ps" for the end-of-frame writer.</summary>
     public static void SaveValues()
     {
         Load();
+        DBJsonStorage.MarkDirty(s_file);
+    }
+
+    static JsonObject ToJson()
+    {
         var o = new JsonObject();
         foreach (var s in s_m_all_list) o[s.StatusID] = s.m_value;
-        DBJsonStorage.SaveConfig(FILE_PATH, o);
+        return o;
     }
 
     /// <summary>Charges elapsed minutes: asleep, sleep rises and the rest fall; awake, everything falls.</summary>

@@ -16,18 +16,7 @@ public sealed class DanceGirl : Behaviour
     public string _current_ani_name = GirlStates.DanceBegin;
     public float _current_normaltime;
 
-    /// <summary>Hides the dirt under a model root; installed by the appearance components.</summary>
-    public static Action<Transform> HideDirt;
-
     protected override void Awake() { _dancetontrol ??= SceneObject.FindFirst<DanceControl>(); }
-
-    protected override void Start() => StartRoutine(HideDirtSoon());
-
-    IEnumerator HideDirtSoon()
-    {
-        yield return new WaitSeconds(0.2f);
-        if (_top != null) HideDirt?.Invoke(_top);
-    }
 
     protected override void Update()
     {

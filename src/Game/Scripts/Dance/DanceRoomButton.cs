@@ -10,12 +10,15 @@ public static class DanceRoomButton
 {
     public const string HotSpot = "hs_dance";
 
-    public static ButtonWidget Add(Transform widgetRoot)
+    /// <summary>Adds the button to the room's bottom-left corner of the safe layout area.</summary>
+    public static ButtonWidget Add(Transform corner)
     {
-        var corner = WidgetFactory.Child(widgetRoot, "BottomLeft");
-        corner.AddComponent<ScreenAnchor>(a => a.Side = AnchorSide.BottomLeft);
-        var button = WidgetFactory.Button(corner.Transform, "Button_Dance", "round_white", 96, 96, new Vector2(70, 80), 10);
-        WidgetFactory.Sprite(button.Transform, "Icon", "room_dance", 68, 68, Vector2.Zero, 11);
+        // The twin of the Games button in the other bottom corner.
+        var button = WidgetFactory.Button(corner, "Button_Dance", "round_white", 112, 112, new Vector2(86, 250), 10);
+        WidgetFactory.Sprite(button.Transform, "Icon", "room_dance", 84, 84, new Vector2(0, 6), 11);
+        var label = WidgetFactory.Label(button.Transform, "Label", Engine.Localization.Get("dance_button"), 24, 120, 30, new Vector2(0, -70), 11, Color.Hex("#6E4A40"));
+        label.Effect = LabelEffect.Outline;
+        label.EffectColor = Color.White;
         var changer = button.SceneObject.AddComponent<SceneChangerBehaviourScript>(s => { s._IsHotSpot = true; s._HotSpotName = HotSpot; });
         button.AddListener(_ => changer.ClickDanceMethed());
         return button;

@@ -1,0 +1,100 @@
+using System.Diagnostics;
+using System.Text.Json;
+using Desktop;
+using Xunit;
+
+namespace Game.Tests.Desktop;
+
+/// <summary>The window host's cost report and the published game's start.</summary>
+public sealed class HostSpeedTests : IDisposable
+{
+    readonly string m_dir = Path.Combine(Path.GetTempPath(), "mirelle-speed-" + Guid.NewGuid().ToString("N"));
+    static readonly TimeSpan Timeout = TimeSpan.FromMinutes(3);
+
+    public HostSpeedTests() => Directory.CreateDirectory(m_dir);
+
+    public void Dispose()
+    {
+        try { Directory.Delete(m_dir, true); } catch (IOException) { }
+    }
+
+    [DisplayFact]
+    public void A_stats_file_reports_what_the_run_cost()
+    {
+        string stats = Path.Combine(m_dir, "out", "stats.json");
+        var (code, _, errors) = DesktopProcess.Run(m_dir, Timeout, "--fixed-dt", "--scene", "LivingRoom_Scene", "--frames", "25",
+            "--stats", stats, "--data", Path.Combine(m_dir, "data"));
+        Assert.True(code == 0, "exit code " + code + "; stderr: " + errors);
+        using var doc = JsonDocument.Parse(File.ReadAllText(stats));
+        var r = doc.RootElement;
+        Assert.Equal(25, r.GetProperty("frames").GetInt32());
+        double seconds = r.GetProperty("seconds").GetDouble();
+        Assert.True(seconds > 0, "seconds " + seconds);
+        // fps is the frames after the ten warm-up ones over their wall time.
+        Assert.Equal(15 / seconds, r.GetProperty("fps").GetDouble(), 0.05 * 15 / seconds + 0.01);
+        Assert.True(r.GetProperty("cpuMsPerFrame").GetDouble() > 0);
+        double peak = r.GetProperty("peakMemoryMB").GetDouble();
+        Assert.InRange(peak, 20, 4096);
+        Assert.InRange(r.GetProperty("startToFirstFrameMs").GetDouble(), 1, 120_000);
+        Assert.False(string.IsNullOrWhiteSpace(r.GetProperty("renderer").GetString()), "no renderer named");
+    }
+
+    [Theory]
+    [InlineData("llvmpipe (LLVM 15.0.6, 256 bits)", true)]
+    [InlineData("softpipe", true)]
+    [InlineData("Mesa X11 swrast", true)]
+    [InlineData("Google SwiftShader", true)]
+    [InlineData("GDI Generic", true)]
+    [InlineData("Microsoft Basic Render Driver", true)]
+    [InlineData("Apple Software Renderer", true)]
+    [InlineData("AMD Radeon RX 6600 (radeonsi, navi23, LLVM 15.0.6, DRM 3.49)", false)]
+    [InlineData("Mesa Intel(R) UHD Graphics 620 (KBL GT2)", false)]
+    [InlineData("NVIDIA GeForce GTX 1060 6GB/PCIe/SSE2", false)]
+    [InlineData("Apple M1", false)]
+    [InlineData("", false)]
+    public void Multisampling_is_left_to_graphics_cards(string renderer, bool software)
+    {
+        Assert.Equal(software, GlRenderer.IsSoftware(renderer));
+    }
+
+    static string RepositoryRoot()
+    {
+        for (var d = new DirectoryInfo(AppContext.BaseDirectory); d != null; d = d.Parent)
+            if (File.Exists(Path.Combine(d.FullName, "Mirelle.slnx"))) return d.FullName;
+        throw new InvalidOperationException("the repository was not found above " + AppContext.BaseDirectory);
+    }
+
+    [DisplayFact]
+    public void A_published_game_starts_with_its_configuration_database()
+    {
+        string root = RepositoryRoot();
+        string output = Path.Combine(m_dir, "published");
+        var psi = new ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+        foreach (var a in new[] { "publish", Path.Combine(root, "src", "Desktop"), "-c", "Release", "-o", output, "-nologo", "-v", "quiet" })
+            psi.ArgumentList.Add(a);
+        using (var publish = Process.Start(psi)!)
+        {
+            var outText = publish.StandardOutput.ReadToEndAsync();
+            var errText = publish.StandardError.ReadToEndAsync();
+            Assert.True(publish.WaitForExit(TimeSpan.FromMinutes(5)), "publishing took too long");
+            publish.WaitForExit();
+            Assert.True(publish.ExitCode == 0, "publish failed: " + outText.Result + errText.Result);
+        }
+        Assert.True(File.Exists(Path.Combine(output, "assets", "db", "config.db")), "the published game has no configuration database");
+
+        // Started from its own folder, the published game reads its needs' levels from that database.
+        var run = new ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true, WorkingDirectory = m_dir };
+        foreach (var a in new[] { Path.Combine(output, "Mirelle.dll"), "--fixed-dt", "--scene", "LivingRoom_Scene", "--frames", "5", "--data", Path.Combine(m_dir, "data") })
+            run.ArgumentList.Add(a);
+        run.Environment.Remove("MIRELLE_DATA_DIR");
+        using var game = Process.Start(run)!;
+        var stdout = game.StandardOutput.ReadToEndAsync();
+        var stderr = game.StandardError.ReadToEndAsync();
+        Assert.True(game.WaitForExit(Timeout), "the published game did not end");
+        game.WaitForExit();
+        string all = stdout.Result + stderr.Result;
+        Assert.True(game.ExitCode == 0, "exit code " + game.ExitCode + ": " + all);
+        Assert.DoesNotContain("level < 0", all);
+        Assert.DoesNotContain("[exception]", all);
+    }
+}
