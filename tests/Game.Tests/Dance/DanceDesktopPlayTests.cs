@@ -48,7 +48,7 @@ public sealed class DanceDesktopPlayTests : IDisposable
         // The tutorial freezes the bar at each of its steps, so the taps only need to come after them.
         string script = Path.Combine(m_dir, "dance.txt");
         File.WriteAllText(script, string.Join('\n',
-            "at 90 tap 52 900",        // the room's Dance button
+            "at 90 tap 64 772",        // the room's Dance button
             "at 250 screenshot begin.png",
             "at 260 tap 210 821",      // Start
             "at 1400 tap 146 847",     // Up, once the hand points at it

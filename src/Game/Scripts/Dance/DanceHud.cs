@@ -17,7 +17,7 @@ public static class DanceHud
     static readonly Color Rose = Color.Hex("#E8588E");
 
     /// <summary>Where the timing bar's zones change colour, as fractions of its length.</summary>
-    public static readonly float[] ZoneEdges = { 0f, 0.6f, 0.65f, 0.7f, 0.8f, 0.85f, 0.9f, 1f };
+    static readonly float[] ZoneEdges = { 0f, 0.6f, 0.65f, 0.7f, 0.8f, 0.85f, 0.9f, 1f };
     static readonly string[] ZoneColours = { "#FFFFFF", "#BFEFD8", "#BFDFFF", "#FFD86B", "#BFDFFF", "#BFEFD8", "#FFFFFF" };
 
     public sealed class Built
@@ -175,7 +175,7 @@ public static class DanceHud
         b.Great = Judgement(panel.Transform, "Great", L.Get("dance_great"), "#4A9BE8");
         b.Good = Judgement(panel.Transform, "Good", L.Get("dance_good"), "#3DBE8B");
         b.Miss = Judgement(panel.Transform, "Miss", L.Get("dance_miss"), "#9C8FA8");
-        b.Combo = Judgement(panel.Transform, "Combo", L.Get("dance_combo"), "#E8588E", 34);
+        b.Combo = Judgement(panel.Transform, "Combo", L.Get("dance_combo"), "#E8588E", 44);
     }
 
     static DanceFontEffect Judgement(Transform p, string name, string word, string hex, int size = 56)
