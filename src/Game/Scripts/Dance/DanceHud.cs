@@ -17,7 +17,7 @@ public static class DanceHud
     static readonly Color Rose = Color.Hex("#E8588E");
 
     /// <summary>Where the timing bar's zones change colour, as fractions of its length.</summary>
-    static readonly float[] ZoneEdges = { 0f, 0.6f, 0.65f, 0.7f, 0.8f, 0.85f, 0.9f, 1f };
+    static ReadOnlySpan<float> ZoneEdges => new[] { 0f, 0.6f, 0.65f, 0.7f, 0.8f, 0.85f, 0.9f, 1f };
     static readonly string[] ZoneColours = { "#FFFFFF", "#BFEFD8", "#BFDFFF", "#FFD86B", "#BFDFFF", "#BFEFD8", "#FFFFFF" };
 
     public sealed class Built
