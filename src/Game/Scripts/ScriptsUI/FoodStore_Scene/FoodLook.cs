@@ -19,6 +19,7 @@ public static class FoodLook
     public static readonly Color Price = Color.Hex("#FFFFFF");
     public static readonly Color PriceOutline = Color.Hex("#4E9E6E");
 
+    [KeptAcrossRuns("a fixed palette")]
     static readonly Color[] s_tints =
     {
         Color.Hex("#FFE0E6"), // fruit: strawberry milk
@@ -28,6 +29,7 @@ public static class FoodLook
         Color.Hex("#EDE2FB"), // desserts: lavender
     };
 
+    [KeptAcrossRuns("a fixed palette")]
     static readonly Color[] s_deep =
     {
         Color.Hex("#F28BA0"), Color.Hex("#72B4E8"), Color.Hex("#F2BE4B"), Color.Hex("#6CC593"), Color.Hex("#A98BE0"),
