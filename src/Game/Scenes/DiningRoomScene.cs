@@ -12,7 +12,7 @@ namespace Game.Scenes;
 /// </summary>
 public static class DiningRoomScene
 {
-    public static void Build()
+    public static RoomSceneKit.Room Build()
     {
         var style = RoomStyle.Cosy();
         style.Wall = Mat("Wall", "#FBF1D9", 0.05f);
@@ -44,5 +44,6 @@ public static class DiningRoomScene
         RoomSceneKit.AddDoors(room, RoomDoors.Bathroom, RoomDoors.LivingRoom);
         // The food screen over the view: the shop button (and the tray).
         ScriptsUI.DiningRoomFood.Attach();
+        return room;
     }
 }
