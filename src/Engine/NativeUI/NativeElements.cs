@@ -186,8 +186,20 @@ internal static class RichTextRuns
                 string word = text[start..end];
                 float w = Draw2D.MeasureText(word, size).X;
                 if (x > 0 && x + w > r.Width) { lines.Add(new()); x = 0; }
-                lines[^1].Add((word, colour, x, w));
-                x += w;
+                var line = lines[^1];
+                // Words of one colour that share a line are drawn as one piece.
+                if (line.Count > 0 && line[^1].Color == colour && line[^1].X + line[^1].W == x)
+                {
+                    var last = line[^1];
+                    string joined = last.Text + word;
+                    line[^1] = (joined, colour, last.X, Draw2D.MeasureText(joined, size).X);
+                    x = last.X + line[^1].W;
+                }
+                else
+                {
+                    line.Add((word, colour, x, w));
+                    x += w;
+                }
                 start = end;
             }
         }
