@@ -12,6 +12,9 @@ public class UpgradeClockTests
 
     static JsonObject SavedFile(ClockTestHost t) => DBJsonStorage.LoadConfig(t.Data.File("iuc"));
 
+    /// <summary>The offset saved times carry: the test clock's zone.</summary>
+    static string Zone(ClockTestHost t) => Engine.WallClock.FormatOffset(t.Clock.UtcOffset);
+
     [Fact]
     public void An_upgrade_survives_a_crash_and_a_restart_and_finishes_while_the_game_is_closed()
     {
@@ -27,7 +30,7 @@ public class UpgradeClockTests
             // Saved at once, before any clock step.
             var saved = SavedFile(t);
             Assert.Equal(new[] { "lastTime", "upgradeTime" }, saved.Select(kv => kv.Key));
-            Assert.Equal("2026-06-01 12:00:00", (string)saved["lastTime"]);
+            Assert.Equal("2026-06-01 12:00:00" + Zone(t), (string)saved["lastTime"]);
             Assert.Equal(3600, (int)saved["upgradeTime"]["I_sofa_corner"]);
 
             // The process dies without a pause; it starts again 1000 s later.
@@ -123,7 +126,7 @@ public class UpgradeClockTests
         var file = SavedFile(t);
         if (rewrittenTime != null)
         {
-            Assert.Equal(rewrittenTime, (string)file["lastTime"]);
+            Assert.Equal(rewrittenTime + Zone(t), (string)file["lastTime"]);
             Assert.Empty(file["upgradeTime"].AsObject());
         }
         else Assert.Equal(DBJsonStorage.Marker + json, File.ReadAllText(t.Data.File("iuc")));

@@ -23,6 +23,8 @@ public partial class ItemUpgradeController : Behaviour
     public readonly Dictionary<string, KV> m_dict_upgradeTime = new();
     public List<string> _upgradedItemList = new();
     SaveFile m_file;
+    // The clock's zone offset when _lastTime was taken: a zone change during play moves it along.
+    TimeSpan m_offset;
 
     internal static void ResetForNewRun()
     {
@@ -66,6 +68,7 @@ public partial class ItemUpgradeController : Behaviour
         s_m_inited = true;
         KeepAcrossLoads(SceneObject);
         _lastTime = WallClock.Now;
+        m_offset = WallClock.UtcOffset;
         LoadData();
     }
 
@@ -151,6 +154,7 @@ public partial class ItemUpgradeController : Behaviour
     /// <summary>Counts the whole seconds since the last count; the fraction beyond them is dropped.</summary>
     internal void Step(DateTime now)
     {
+        _lastTime = WallClock.FollowZone(_lastTime, ref m_offset);
         double span = (now - _lastTime).TotalSeconds;
         if (span <= -1.0)
         {
@@ -224,21 +228,21 @@ public partial class ItemUpgradeController : Behaviour
 
     /// <summary>
     /// The file keeps whole seconds only: the time is rounded up, so that after a restart the
-    /// countdown is charged at most the time that really passed.
+    /// countdown is charged at most the time that really passed. The clock's offset follows
+    /// ("2026-06-01 12:00:00+02:00"), so a zone change charges only the real time.
     /// </summary>
     internal static string FormatLastTime(DateTime t)
     {
         long rest = t.Ticks % TimeSpan.TicksPerSecond;
         if (rest != 0) t = t.AddTicks(TimeSpan.TicksPerSecond - rest);
-        return t.ToString(LastTimePattern, CultureInfo.InvariantCulture);
+        return WallClock.FormatWithOffset(t, LastTimePattern);
     }
 
     internal static DateTime ParseLastTime(string s)
     {
-        if (DateTime.TryParseExact(s, LastTimePattern, CultureInfo.InvariantCulture, DateTimeStyles.AssumeLocal, out var t))
-            return DateTime.SpecifyKind(t, DateTimeKind.Local);
-        if (DateTime.TryParse(s, CultureInfo.InvariantCulture, DateTimeStyles.AssumeLocal, out t))
-            return DateTime.SpecifyKind(t, DateTimeKind.Local);
+        if (WallClock.TryParseSaved(s, LastTimePattern, out var t)) return t;
+        if (DateTimeOffset.TryParse(s, CultureInfo.InvariantCulture, DateTimeStyles.AssumeLocal, out var any))
+            return DateTime.SpecifyKind(any.UtcDateTime + WallClock.UtcOffset, DateTimeKind.Local);
         return DateTime.SpecifyKind(DateTime.Parse(s, CultureInfo.CurrentCulture, DateTimeStyles.AssumeLocal), DateTimeKind.Local);
     }
 }

@@ -32,11 +32,17 @@ public class DALPetStatus
     public static List<DALPetStatus> s_m_all_list = new();
     static readonly SaveFile s_file = DBJsonStorage.File("ps", () => FILE_PATH, ToJson);
 
+    /// <summary>The member of "/ps" with the moment up to which time was charged to the values beside it (no status has this id).</summary>
+    public const string ChargedUpToMember = "ChargedUpTo";
+    /// <summary>The moment up to which elapsed time has been charged to the saved values; default when never saved (older files).</summary>
+    public static DateTime ChargedUpTo;
+
     internal static void ResetForNewRun()
     {
         s_m_isloaded = false;
         s_m_all_dict = new Dictionary<string, DALPetStatus>();
         s_m_all_list = new List<DALPetStatus>();
+        ChargedUpTo = default;
     }
 
     public override string ToString() => "DAL.DALPetStatus " + StatusID + " " + StatusNameSID + " " + m_value;
@@ -87,6 +93,16 @@ public class DALPetStatus
             if (!s_m_all_dict.TryGetValue(id, out var s)) continue;
             SaveMember.Read(o, id, "DALPetStatus", n => s.m_value = SaveMember.Float(n));
         }
+        ChargedUpTo = default;
+        if (o.ContainsKey(ChargedUpToMember)) SaveMember.Read(o, ChargedUpToMember, "DALPetStatus", n => ChargedUpTo = SaveMember.Time(n));
+    }
+
+    /// <summary>Time has been charged up to <paramref name="moment"/>: saved with the values it changed, so a crash never charges it again.</summary>
+    public static void SetChargedUpTo(DateTime moment)
+    {
+        Load();
+        ChargedUpTo = moment;
+        DBJsonStorage.MarkDirty(s_file);
     }
 
     public static DALPetStatus GetObjById(string id)
@@ -118,6 +134,7 @@ public class DALPetStatus
     {
         var o = new JsonObject();
         foreach (var s in s_m_all_list) o[s.StatusID] = s.m_value;
+        if (ChargedUpTo != default) o[ChargedUpToMember] = SaveMember.FormatTime(ChargedUpTo);
         return o;
     }
 
