@@ -15,5 +15,5 @@ for room in LivingRoom_Scene DiningRoom_Scene BedRoom_Scene MakeUpRoom_Scene Clo
       --data "$data" --screenshot "$out/$room.png" --stats "$out/$room.json" >/dev/null 2>&1
   rm -rf "$data"
   printf '%-18s ' "$room"
-  python3 -c 'import json,sys; d=json.load(open(sys.argv[1])); print("fps %(fps)6.2f  cpu ms/frame %(cpuMsPerFrame)7.2f  peak %(peakMemoryMB)6.1f MB  first frame %(startToFirstFrameMs)6.0f ms" % d)' "$out/$room.json"
+  python3 -c 'import json,sys; d=json.load(open(sys.argv[1])); print("fps %(fps)6.2f  cpu ms/frame %(cpuMsPerFrame)7.2f  peak %(peakMemoryMB)6.1f MB  first frame %(startToFirstFrameMs)6.0f ms  static redraws %(staticRedraws)d" % d)' "$out/$room.json"
 done

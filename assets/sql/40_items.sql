@@ -1,5 +1,6 @@
 -- The catalogue. Item names are localization terms keyed by the item id; descriptions by id + "_about".
 -- Foods: the price is UnlockCoins; the picture is the resource id. Flag bit 0 hides an item.
+-- The first row of each wardrobe and head-part slot is what a fresh game wears: her starting look.
 create temp table item_src (o integer, id text, type text, res text, lvl integer, coins integer, acc integer, upg integer, flag integer, low text);
 
 insert into item_src values
@@ -40,8 +41,8 @@ insert into item_src values
  (145, 'I_food_cake',       'T_food_dessert', 'food/cake',       18, 120, 0, 0, 0, '[]'),
 
  -- wardrobe: tops
- (201, 'I_top_tshirt',    'T_top',   'cloth/top_tshirt',    0,  0,   0, 0, 0, '[]'),
- (202, 'I_top_blouse',    'T_top',   'cloth/top_blouse',    2,  300, 2, 0, 0, '[]'),
+ (201, 'I_top_blouse',    'T_top',   'cloth/top_blouse',    0,  0,   0, 0, 0, '[]'),
+ (202, 'I_top_tshirt',    'T_top',   'cloth/top_tshirt',    2,  300, 2, 0, 0, '[]'),
  (203, 'I_top_sweater',   'T_top',   'cloth/top_sweater',   5,  600, 3, 0, 0, '[]'),
  (204, 'I_top_hoodie',    'T_top',   'cloth/top_hoodie',    9,  900, 5, 0, 0, '[]'),
  -- hair
@@ -55,17 +56,17 @@ insert into item_src values
  (223, 'I_glass_sun',     'T_glass', 'cloth/glass_sun',     7,  650, 3, 0, 0, '[]'),
  (224, 'I_glass_cat',     'T_glass', 'cloth/glass_cat',     12, 1100, 5, 0, 0, '[]'),
  -- pants and skirts
- (231, 'I_pants_jeans',   'T_pants', 'cloth/pants_jeans',   0,  0,   0, 0, 0, '[]'),
- (232, 'I_pants_skirt',   'T_pants', 'cloth/pants_skirt',   2,  300, 2, 0, 0, '[]'),
+ (231, 'I_pants_skirt',   'T_pants', 'cloth/pants_skirt',   0,  0,   0, 0, 0, '[]'),
+ (232, 'I_pants_jeans',   'T_pants', 'cloth/pants_jeans',   2,  300, 2, 0, 0, '[]'),
  (233, 'I_pants_shorts',  'T_pants', 'cloth/pants_shorts',  4,  450, 2, 0, 0, '[]'),
  (234, 'I_pants_trousers','T_pants', 'cloth/pants_trousers',8,  800, 4, 0, 0, '[]'),
  -- eyes
- (241, 'I_eye_brown',     'T_eye',   'cloth/eye_brown',     0,  0,   0, 0, 0, '[]'),
- (242, 'I_eye_blue',      'T_eye',   'cloth/eye_blue',      3,  350, 2, 0, 0, '[]'),
+ (241, 'I_eye_blue',      'T_eye',   'cloth/eye_blue',      0,  0,   0, 0, 0, '[]'),
+ (242, 'I_eye_brown',     'T_eye',   'cloth/eye_brown',     3,  350, 2, 0, 0, '[]'),
  (243, 'I_eye_green',     'T_eye',   'cloth/eye_green',     6,  650, 3, 0, 0, '[]'),
  -- shoes
- (251, 'I_shoes_sneakers','T_shoes', 'cloth/shoes_sneakers',0,  0,   0, 0, 0, '[]'),
- (252, 'I_shoes_sandals', 'T_shoes', 'cloth/shoes_sandals', 2,  250, 1, 0, 0, '[]'),
+ (251, 'I_shoes_sandals', 'T_shoes', 'cloth/shoes_sandals', 0,  0,   0, 0, 0, '[]'),
+ (252, 'I_shoes_sneakers','T_shoes', 'cloth/shoes_sneakers',2,  250, 1, 0, 0, '[]'),
  (253, 'I_shoes_boots',   'T_shoes', 'cloth/shoes_boots',   6,  700, 3, 0, 0, '[]'),
  (254, 'I_shoes_heels',   'T_shoes', 'cloth/shoes_heels',   11, 1200, 5, 0, 0, '[]'),
  -- dresses (the first one is the hidden "no dress" that the dress rule puts in use)
@@ -78,9 +79,9 @@ insert into item_src values
  (301, 'I_lip_natural',   'T_lip',   'head/lip_natural',    0,  0,   0, 0, 0, '[]'),
  (302, 'I_lip_rose',      'T_lip',   'head/lip_rose',       2,  200, 1, 0, 0, '[]'),
  (303, 'I_lip_red',       'T_lip',   'head/lip_red',        6,  500, 2, 0, 0, '[]'),
- (311, 'I_blush_none',    'T_blush', 'head/blush_none',     0,  0,   0, 0, 1, '[]'),
- (312, 'I_blush_peach',   'T_blush', 'head/blush_peach',    3,  250, 1, 0, 0, '[]'),
- (313, 'I_blush_pink',    'T_blush', 'head/blush_pink',     7,  550, 2, 0, 0, '[]'),
+ (311, 'I_blush_pink',    'T_blush', 'head/blush_pink',     0,  0,   0, 0, 0, '[]'),
+ (312, 'I_blush_none',    'T_blush', 'head/blush_none',     0,  0,   0, 0, 1, '[]'),
+ (313, 'I_blush_peach',   'T_blush', 'head/blush_peach',    3,  250, 1, 0, 0, '[]'),
  (321, 'I_brow_soft',     'T_brow',  'head/brow_soft',      0,  0,   0, 0, 0, '[]'),
  (322, 'I_brow_arched',   'T_brow',  'head/brow_arched',    4,  300, 1, 0, 0, '[]'),
 

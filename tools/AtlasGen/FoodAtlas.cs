@@ -50,6 +50,10 @@ static class FoodAtlas
         Cat("food_snack", Butter, Cookie),
         Cat("food_meal", Mint, Burger),
         Cat("food_dessert", Pink, Cake),
+        // A frosted veil over locked shop pages: translucent in the picture itself, so the lock drawn on it stays opaque.
+        // Both are sliced, so a whole page drawn from a few pixels keeps crisp, full edges.
+        new SpriteDef("food_veil", 24, 24, (c, w, h) => { using var p = Fill(new SKColor(255, 250, 252, 170)); c.DrawRect(0, 0, w, h, p); }, new[] { 8, 8, 8, 8 }),
+        new SpriteDef("food_page", 24, 24, (c, w, h) => { using var p = Fill(SKColors.White); c.DrawRect(0, 0, w, h, p); }, new[] { 8, 8, 8, 8 }),
         Cat("food_all", Peach, (c, s) => { c.Save(); c.Scale(0.8f, 0.8f, s / 2, s / 2); Fruit(c, s, Red, true); c.Restore(); }),
     };
 

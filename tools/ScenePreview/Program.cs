@@ -6,7 +6,7 @@ using ScenePreview;
 using SkiaSharp;
 
 // Usage: ScenePreview SCENE OUT.png [--size 540x960] [--ss 2] [--cam x,y,z --target x,y,z --fov f]
-//        [--hide NAME] [--rot Bone=x,y,z] [--scale Obj=x,y,z] [--show Obj]
+//        [--hide NAME] [--rot Bone=x,y,z] [--scale Obj=x,y,z] [--show Obj] [--item ItemId] [--clean value]
 static Vector3 V3(string s) { var p = s.Split(',').Select(x => float.Parse(x, CultureInfo.InvariantCulture)).ToArray(); return new(p[0], p[1], p[2]); }
 
 if (args.Length > 2 && args[0] == "--tile")
@@ -29,6 +29,7 @@ Vector3? camPos = null, camTarget = null; float? fov = null;
 var hides = new List<string>(); var shows = new List<string>();
 var views = new List<(Vector3, Vector3, float)>();
 var rots = new List<(string, Vector3)>(); var scales = new List<(string, Vector3)>();
+var items = new List<string>(); float? clean = null;
 for (int i = 2; i < args.Length; i++)
 {
     switch (args[i])
@@ -41,6 +42,8 @@ for (int i = 2; i < args.Length; i++)
         case "--hide": hides.Add(args[++i]); break;
         case "--view": { var p = args[++i].Split(';'); views.Add((V3(p[0]), V3(p[1]), float.Parse(p[2], CultureInfo.InvariantCulture))); break; }
         case "--show": shows.Add(args[++i]); break;
+        case "--item": items.Add(args[++i]); break;
+        case "--clean": clean = float.Parse(args[++i], CultureInfo.InvariantCulture); break;
         case "--rot": { var kv = args[++i].Split('='); rots.Add((kv[0], V3(kv[1]))); break; }
         case "--scale": { var kv = args[++i].Split('='); scales.Add((kv[0], V3(kv[1]))); break; }
     }
@@ -53,6 +56,16 @@ Log.MessageReceived += (text, stack, kind) => { if (kind != LogKind.Info) errors
 Screen.SetSize(w, h);
 host.LoadScene(scene);
 host.Step(3);
+// Items shown by their anchors (as the catalogue screens do), and a cleanliness for the dirt.
+foreach (var id in items)
+{
+    var item = DAL.DALPetItem.GetObjById(id);
+    var anchor = item == null ? null : SceneObject.FindAll<Controller.ActivedItemPrefabLoader>().FirstOrDefault(a => a.GetItemTypeId() == item.ItemTypeId);
+    if (anchor == null) { Console.Error.WriteLine("no anchor for " + id); errors++; continue; }
+    anchor.LoadByItem(item);
+}
+if (clean is float cv) DAL.DALPetStatus.GetObjById("S_clean").m_value = cv;
+if (items.Count > 0 || clean != null) host.Step(70);
 
 SceneObject FindAny(string name) => SceneObject.FindAll<Transform>(true).Select(t => t.SceneObject).FirstOrDefault(o => o.Name == name);
 foreach (var n in hides) FindAny(n)?.SetActive(false);

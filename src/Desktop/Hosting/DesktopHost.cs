@@ -143,7 +143,11 @@ internal sealed class DesktopHost
         }
         finally
         {
-            if (m_options.StatsFile != null) m_stats.Write(m_options.StatsFile);
+            if (m_options.StatsFile != null)
+            {
+                m_stats.StaticRedraws = m_scene?.StaticRedraws ?? 0;
+                m_stats.Write(m_options.StatsFile);
+            }
             m_scene?.Dispose();
             m_textures?.Dispose();
             m_fonts?.Dispose();
@@ -152,12 +156,15 @@ internal sealed class DesktopHost
     }
 
     /// <summary><c>MIRELLE_MSAA=on|off</c> overrides the choice (for comparing the two).</summary>
-    static bool MultisamplingWanted(bool hardware)
+    static bool MultisamplingWanted(bool hardware) => Switch("MIRELLE_MSAA", hardware);
+
+    /// <summary>An on/off environment switch for comparing the drawing's speed levers; <paramref name="otherwise"/> when unset.</summary>
+    static bool Switch(string name, bool otherwise)
     {
-        string v = Environment.GetEnvironmentVariable("MIRELLE_MSAA");
+        string v = Environment.GetEnvironmentVariable(name);
         if (string.Equals(v, "on", StringComparison.OrdinalIgnoreCase) || v == "1") return true;
         if (string.Equals(v, "off", StringComparison.OrdinalIgnoreCase) || v == "0") return false;
-        return hardware;
+        return otherwise;
     }
 
     string ReadRememberedRenderer()
@@ -200,7 +207,13 @@ internal sealed class DesktopHost
         m_fonts = new FontSet();
         if (m_fonts.Loaded) Draw2D.Measurer = m_fonts;
         m_textures = new TextureCache();
-        m_scene = new SceneRenderer(m_textures);
+        m_scene = new SceneRenderer(m_textures)
+        {
+            // Software renderers shade every pixel on the processor: keep the scenery's picture between frames.
+            UseStaticCache = Switch("MIRELLE_STATIC_CACHE", m_softwareGl),
+            UseLevelOfDetail = Switch("MIRELLE_LOD", true),
+            UseVertexLighting = Switch("MIRELLE_VERTEX_LIGHT", m_softwareGl),
+        };
         m_flat = new FlatRenderer(m_fonts, m_textures);
 
         EngineLoop.EndOfFrame += OnEndOfFrame;

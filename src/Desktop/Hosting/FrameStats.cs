@@ -25,6 +25,8 @@ internal sealed class FrameStats
     long m_peakBytes;
 
     public string Renderer { get; set; } = "";
+    /// <summary>How often the scenery's kept picture was drawn again.</summary>
+    public int StaticRedraws { get; set; }
     public int Frames => m_frames;
 
     /// <summary>Call after each drawn frame has been shown.</summary>
@@ -80,6 +82,7 @@ internal sealed class FrameStats
             PeakMemoryMB = Math.Round(m_peakBytes / (1024.0 * 1024.0), 1),
             StartToFirstFrameMs = m_startToFirstFrameMs >= 0 ? Math.Round(m_startToFirstFrameMs, 1) : 0,
             Renderer = Renderer ?? "",
+            StaticRedraws = StaticRedraws,
         };
     }
 
@@ -111,6 +114,7 @@ public sealed class StatsReport
     public double PeakMemoryMB { get; set; }
     public double StartToFirstFrameMs { get; set; }
     public string Renderer { get; set; }
+    public int StaticRedraws { get; set; }
 }
 
 [System.Text.Json.Serialization.JsonSourceGenerationOptions(PropertyNamingPolicy = System.Text.Json.Serialization.JsonKnownNamingPolicy.CamelCase, WriteIndented = true)]

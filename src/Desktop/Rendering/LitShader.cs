@@ -7,6 +7,12 @@ namespace Desktop;
 /// The shading of every shape: soft wrapped diffuse light from up to three directional lights and four
 /// point lights, a sky/ground ambient, a little specular and rim so round shapes read as round.
 /// Colours are treated as sRGB and lit in linear light.
+/// <para>
+/// Two forms: lit per pixel (the finest; for graphics cards and for the kept picture of the scenery) and
+/// lit per corner (<c>perVertex</c>), the same light computed at the mesh's corners and blended across the
+/// triangle. On a software renderer the shading of every pixel is most of a frame's cost, so the things
+/// drawn every frame use the second form there.
+/// </para>
 /// </summary>
 internal sealed class LitShader : IDisposable
 {
@@ -111,9 +117,103 @@ void main()
     readonly int[] m_dirDir = new int[MaxDirectional], m_dirColor = new int[MaxDirectional];
     readonly int[] m_pointPos = new int[MaxPoint], m_pointColor = new int[MaxPoint], m_pointRange = new int[MaxPoint];
 
-    public LitShader()
+    const string VertexLitVertexSource = @"#version 330
+in vec3 vertexPosition;
+in vec2 vertexTexCoord;
+in vec3 vertexNormal;
+uniform mat4 mvp;
+uniform mat4 matModel;
+uniform mat4 matNormal;
+uniform vec4 uvRect;
+uniform vec4 colDiffuse;
+uniform vec3 emission;
+uniform float gloss;
+uniform int unlit;
+uniform vec3 viewPos;
+uniform int dirCount;
+uniform vec3 dirDir[3];
+uniform vec3 dirColor[3];
+uniform int pointCount;
+uniform vec3 pointPos[4];
+uniform vec3 pointColor[4];
+uniform float pointRange[4];
+uniform vec3 ambientSky;
+uniform vec3 ambientGround;
+out vec2 fragTexCoord;
+out vec3 fragLit;
+out vec3 fragAdd;
+
+vec3 toLinear(vec3 c) { return pow(max(c, vec3(0.0)), vec3(2.2)); }
+vec3 toDisplay(vec3 c) { return pow(max(c, vec3(0.0)), vec3(1.0 / 2.2)); }
+
+void main()
+{
+    fragTexCoord = uvRect.xy + vertexTexCoord * uvRect.zw;
+    gl_Position = mvp * vec4(vertexPosition, 1.0);
+    if (unlit == 1) { fragLit = colDiffuse.rgb; fragAdd = emission; return; }
+    vec3 position = vec3(matModel * vec4(vertexPosition, 1.0));
+    vec3 n = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+    vec3 albedo = toLinear(colDiffuse.rgb);
+    vec3 v = normalize(viewPos - position);
+    float shininess = mix(6.0, 90.0, gloss);
+    float specStrength = 0.04 + 0.5 * gloss;
+
+    vec3 diffuse = mix(ambientGround, ambientSky, n.y * 0.5 + 0.5);
+    vec3 spec = vec3(0.0);
+    for (int i = 0; i < 3; i++)
     {
-        Shader = Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
+        if (i >= dirCount) break;
+        vec3 l = -normalize(dirDir[i]);
+        float ndl = dot(n, l);
+        float wrapped = max((ndl + 0.4) / 1.4, 0.0);
+        diffuse += dirColor[i] * wrapped * wrapped * 1.15;
+        vec3 h = normalize(l + v);
+        spec += dirColor[i] * pow(max(dot(n, h), 0.0), shininess) * specStrength * smoothstep(0.0, 0.2, ndl);
+    }
+    for (int i = 0; i < 4; i++)
+    {
+        if (i >= pointCount) break;
+        vec3 d = pointPos[i] - position;
+        float dist = length(d);
+        float fall = clamp(1.0 - dist / max(pointRange[i], 0.001), 0.0, 1.0);
+        fall *= fall;
+        vec3 l = d / max(dist, 0.0001);
+        float ndl = dot(n, l);
+        float wrapped = max((ndl + 0.4) / 1.4, 0.0);
+        diffuse += pointColor[i] * wrapped * fall;
+        vec3 h = normalize(l + v);
+        spec += pointColor[i] * pow(max(dot(n, h), 0.0), shininess) * specStrength * fall * smoothstep(0.0, 0.2, ndl);
+    }
+    float rim = pow(1.0 - max(dot(n, v), 0.0), 3.0);
+    vec3 col = albedo * diffuse + spec + rim * 0.18 * ambientSky * (0.5 + albedo) + toLinear(emission);
+    col = col / (1.0 + max(col - 0.8, vec3(0.0)) * 0.9);
+    fragLit = toDisplay(col);
+    fragAdd = vec3(0.0);
+}
+";
+
+    const string VertexLitFragmentSource = @"#version 330
+in vec2 fragTexCoord;
+in vec3 fragLit;
+in vec3 fragAdd;
+uniform sampler2D texture0;
+uniform vec4 colDiffuse;
+out vec4 finalColor;
+void main()
+{
+    vec4 t = texture(texture0, fragTexCoord);
+    finalColor = vec4(t.rgb * fragLit + fragAdd, t.a * colDiffuse.a);
+}
+";
+
+    public readonly bool PerVertex;
+
+    public LitShader(bool perVertex = false)
+    {
+        PerVertex = perVertex;
+        Shader = perVertex
+            ? Raylib.LoadShaderFromMemory(VertexLitVertexSource, VertexLitFragmentSource)
+            : Raylib.LoadShaderFromMemory(VertexSource, FragmentSource);
         m_emission = Loc("emission");
         m_uvRect = Loc("uvRect");
         SetUvRect(new Vector4(0, 0, 1, 1));

@@ -4,26 +4,24 @@ using Engine;
 namespace Desktop;
 
 /// <summary>
-/// Draws the renderers made of pieces (shape meshes and skinned shapes) and every renderer's overlay
-/// materials, through the scene renderer's one-shape call. Overlays are drawn right after their surface,
-/// with the same matrices, so they land exactly on it (the depth test lets equal depth pass); a fully
-/// transparent overlay (clean skin) costs nothing.
+/// The renderers made of pieces (shape meshes and skinned shapes): one draw item per piece, and every
+/// renderer's overlay materials on the pieces of its last sub-mesh. Overlays are drawn right after their
+/// surface, with the same matrices, so they land exactly on it (the depth test lets equal depth pass); a
+/// fully transparent overlay (clean skin) costs nothing.
 /// </summary>
-internal sealed class PieceDrawing
+internal sealed class PieceDrawSource : ISceneDrawSource
 {
-    readonly SceneRenderer m_scene;
-
-    public PieceDrawing(SceneRenderer scene) => m_scene = scene;
-
-    public void Draw(Renderer r)
+    public bool Collect(Component component, SceneDrawList list)
     {
+        if (component is not Renderer r || component is ShapeRenderer) return false;
+        if (!r.Enabled || !r.Visible) return true;
         ShapeMesh mesh;
         SkinnedShapeRenderer skinned = r as SkinnedShapeRenderer;
         Matrix4x4 objectWorld = default;
         if (skinned != null) mesh = skinned.Mesh;
         else if (r is MeshRenderer mr) { mesh = mr.Mesh; objectWorld = r.Transform.LocalToWorld; }
-        else return;
-        if (mesh == null) return;
+        else return false;
+        if (mesh == null) return true;
         int subMeshes = mesh.SubMeshCount;
         int last = subMeshes - 1;
         var pieces = mesh.Pieces;
@@ -39,25 +37,11 @@ internal sealed class PieceDrawing
             }
             else world = p.Matrix * objectWorld;
             var m = r.GetMaterial(p.SubMesh);
-            if (Drawable(m)) m_scene.DrawUnitShape(p.Shape, world, m, p.Uv);
-            if (p.SubMesh != last) continue;
-            for (int k = subMeshes; k < r.MaterialCount; k++)
-            {
-                var overlay = r.GetMaterial(k);
-                if (Drawable(overlay)) m_scene.DrawUnitShape(p.Shape, world, overlay, p.Uv);
-            }
+            bool overlays = p.SubMesh == last && r.MaterialCount > subMeshes;
+            if (!SceneRenderer.Drawable(m) && !overlays) continue;
+            list.Add(p.Shape, world, SceneRenderer.Drawable(m) ? m : null, p.Uv, r,
+                overlays ? subMeshes : 0, overlays ? r.MaterialCount : 0);
         }
+        return true;
     }
-
-    /// <summary>The overlays of a one-shape renderer (entries after the first).</summary>
-    public void DrawOverlays(ShapeRenderer r, Matrix4x4 world)
-    {
-        for (int k = 1; k < r.MaterialCount; k++)
-        {
-            var overlay = r.GetMaterial(k);
-            if (Drawable(overlay)) m_scene.DrawUnitShape(r.Shape, world, overlay, ShapePiece.FullUv);
-        }
-    }
-
-    static bool Drawable(Engine.Material m) => m != null && m.Color.A > 0.004f;
 }

@@ -74,5 +74,16 @@ internal sealed class SceneLights
         }
     }
 
+    /// <summary>Folds the gathered lights into a hash (the static picture is lit by them).</summary>
+    public void AddTo(ref StateHash h)
+    {
+        h.Add(DirectionalCount);
+        for (int i = 0; i < DirectionalCount; i++) { h.Add(DirectionalDirection[i]); h.Add(DirectionalColor[i]); }
+        h.Add(PointCount);
+        for (int i = 0; i < PointCount; i++) { h.Add(PointPosition[i]); h.Add(PointColor[i]); h.Add(PointRange[i]); }
+        h.Add(AmbientSky);
+        h.Add(AmbientGround);
+    }
+
     static Vector3 Linear(Color c) => new(MathF.Pow(MathEx.Clamp01(c.R), 2.2f), MathF.Pow(MathEx.Clamp01(c.G), 2.2f), MathF.Pow(MathEx.Clamp01(c.B), 2.2f));
 }

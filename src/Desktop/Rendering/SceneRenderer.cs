@@ -15,6 +15,12 @@ namespace Desktop;
 /// (x, y, z, w) becomes (-x, -y, z, w). A mirror on both sides keeps the triangles' winding, so the
 /// library's meshes and back-face culling work unchanged, and a camera's +z (forward) lands on -z.
 /// </para>
+/// <para>
+/// Each camera first gathers its draw items (<see cref="SceneDrawList"/>, filled by the
+/// <see cref="SceneDrawSources"/>), then draws the opaque ones in the order gathered and the see-through
+/// ones farthest first. With the static picture on (<see cref="StaticSceneCache"/>), the first camera's
+/// opaque scenery is drawn only when it changes, and each frame starts from that picture.
+/// </para>
 /// Matrices are built as System.Numerics row-vector matrices and transposed for the library,
 /// which reads them the other way round.
 /// </summary>
@@ -24,18 +30,34 @@ internal sealed class SceneRenderer : IDisposable
     const int CullFront = 0, CullBack = 1;
 
     readonly ShapeMeshes m_meshes;
-    readonly PieceDrawing m_pieces;
-    readonly LitShader m_shader;
+    readonly LitShader m_pixelShader;
+    LitShader m_vertexShader;
     readonly SceneLights m_lights = new();
+    Raylib_cs.Material m_pixelMaterial, m_vertexMaterial;
+    // The shading in use for the items being drawn now.
+    LitShader m_shader;
     Raylib_cs.Material m_material;
     readonly TextureCache m_textures;
     readonly Texture2D m_white;
     readonly List<Camera> m_cameras = new();
-    readonly List<(ShapeRenderer Renderer, float Distance)> m_transparent = new();
+    readonly SceneDrawList m_list = new();
+    int m_cameraMask;
+    int[] m_transparent = new int[64];
+    float[] m_transparentKeys = new float[64];
+    readonly StaticSceneCache m_cache = new();
     readonly WorldSpriteDrawing m_sprites;
 
     /// <summary>What the window shows where no camera draws.</summary>
     public static readonly RColor NoCameraBackground = new(38, 36, 44, 255);
+
+    /// <summary>Keep a picture of the scenery and start each frame from it (software renderers).</summary>
+    public bool UseStaticCache { get; set; }
+    /// <summary>Choose round shapes' detail by their size on screen.</summary>
+    public bool UseLevelOfDetail { get; set; } = true;
+    /// <summary>Light what is drawn every frame per corner instead of per pixel (software renderers).</summary>
+    public bool UseVertexLighting { get; set; }
+    /// <summary>Times the scenery's picture was drawn (for the stats).</summary>
+    public int StaticRedraws => m_cache.Redraws;
 
     /// <param name="textures">Materials' textures: a material's texture id is an image under assets/.</param>
     public SceneRenderer(TextureCache textures)
@@ -43,20 +65,33 @@ internal sealed class SceneRenderer : IDisposable
         m_textures = textures;
         m_sprites = new WorldSpriteDrawing(textures);
         m_meshes = new ShapeMeshes();
-        m_pieces = new PieceDrawing(this);
-        m_shader = new LitShader();
-        if (!m_shader.IsValid) Log.Error("The shape shader did not compile; shapes are drawn with the library's default shading.");
-        m_material = Raylib.LoadMaterialDefault();
-        if (m_shader.IsValid) m_material.Shader = m_shader.Shader;
-        unsafe { m_white = m_material.Maps[(int)MaterialMapIndex.Albedo].Texture; }
+        m_pixelShader = new LitShader();
+        if (!m_pixelShader.IsValid) Log.Error("The shape shader did not compile; shapes are drawn with the library's default shading.");
+        m_pixelMaterial = Raylib.LoadMaterialDefault();
+        if (m_pixelShader.IsValid) m_pixelMaterial.Shader = m_pixelShader.Shader;
+        m_vertexShader = new LitShader(perVertex: true);
+        m_vertexMaterial = Raylib.LoadMaterialDefault();
+        if (m_vertexShader.IsValid) m_vertexMaterial.Shader = m_vertexShader.Shader;
+        else { m_vertexShader.Dispose(); m_vertexShader = m_pixelShader; m_vertexMaterial = m_pixelMaterial; }
+        unsafe { m_white = m_pixelMaterial.Maps[(int)MaterialMapIndex.Albedo].Texture; }
+        Shade(perVertex: false);
+    }
+
+    /// <summary>Picks the shading for the items drawn next.</summary>
+    void Shade(bool perVertex)
+    {
+        m_shader = perVertex ? m_vertexShader : m_pixelShader;
+        m_material = perVertex ? m_vertexMaterial : m_pixelMaterial;
     }
 
     public static Vector3 Mirror(Vector3 v) => new(v.X, v.Y, -v.Z);
     static Quaternion Mirror(Quaternion q) => new(-q.X, -q.Y, q.Z, q.W);
 
+    /// <summary>A material worth a draw call (a fully transparent overlay, such as clean skin, is not).</summary>
+    public static bool Drawable(Engine.Material m) => m != null && m.Color.A > 0.004f;
+
     public void Draw()
     {
-        Raylib.ClearBackground(NoCameraBackground);
         var objects = EngineLoop.Objects;
         m_cameras.Clear();
         for (int i = 0; i < objects.Count; i++)
@@ -64,7 +99,11 @@ internal sealed class SceneRenderer : IDisposable
             var cam = objects[i].GetComponent<Camera>();
             if (cam != null && cam.IsActiveAndEnabled) m_cameras.Add(cam);
         }
-        if (m_cameras.Count == 0) return;
+        if (m_cameras.Count == 0)
+        {
+            Raylib.ClearBackground(NoCameraBackground);
+            return;
+        }
         // Stable by depth: cameras of the same depth keep their creation order.
         for (int i = 1; i < m_cameras.Count; i++)
         {
@@ -74,113 +113,278 @@ internal sealed class SceneRenderer : IDisposable
             m_cameras[j + 1] = c;
         }
         m_lights.Gather(objects);
-        m_shader.SetLights(m_lights);
+        m_pixelShader.SetLights(m_lights);
+        if (m_vertexShader != m_pixelShader) m_vertexShader.SetLights(m_lights);
 
         int screenW = Raylib.GetScreenWidth(), screenH = Raylib.GetScreenHeight();
-        float dpiX = Raylib.GetRenderWidth() / (float)Math.Max(1, screenW);
-        float dpiY = Raylib.GetRenderHeight() / (float)Math.Max(1, screenH);
+        int renderW = Raylib.GetRenderWidth(), renderH = Raylib.GetRenderHeight();
+        bool cached = false;
         try
         {
-            foreach (var cam in m_cameras) DrawCamera(cam, objects, screenW, screenH, dpiX, dpiY);
+            for (int k = 0; k < m_cameras.Count; k++)
+            {
+                var cam = m_cameras[k];
+                if (!CameraView(cam, screenW, screenH, renderW, renderH, out var view)) continue;
+                Gather(cam, objects, view);
+                if (k == 0 && UseStaticCache && cam.Clear == CameraClear.SolidColor && HasStatic())
+                {
+                    cached = true;
+                    StartFromStaticPicture(cam, view, renderW, renderH);
+                    DrawItems(view, dynamicOnly: true);
+                }
+                else
+                {
+                    if (k == 0) Raylib.ClearBackground(NoCameraBackground);
+                    ClearFor(cam, view);
+                    DrawItems(view, dynamicOnly: false);
+                }
+                m_list.Clear();
+            }
         }
         finally
         {
-            Rlgl.Viewport(0, 0, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+            m_list.Clear();
+            Rlgl.Viewport(0, 0, renderW, renderH);
             Rlgl.SetCullFace(CullBack);
+            if (cached) m_cache.Present(renderW, renderH);
         }
     }
 
-    void DrawCamera(Camera cam, IReadOnlyList<SceneObject> objects, int screenW, int screenH, float dpiX, float dpiY)
+    /// <summary>A camera's placement for one frame, in render pixels and the drawing's space.</summary>
+    struct View
     {
+        public int X, Y, Width, Height;   // viewport, render pixels, origin bottom left
+        public Matrix4x4 Projection, ViewMatrix;
+        public Vector3 Position, Forward;
+        public float PixelsPerUnitAtOne;
+        public bool Orthographic;
+    }
+
+    static bool CameraView(Camera cam, int screenW, int screenH, int renderW, int renderH, out View v)
+    {
+        v = default;
         // The camera's rectangle in window pixels, origin bottom left, kept inside the window.
         var vp = cam.Viewport;
         float x0 = Math.Clamp(vp.X, 0, 1) * screenW, y0 = Math.Clamp(vp.Y, 0, 1) * screenH;
         float x1 = Math.Clamp(vp.X + vp.Width, 0, 1) * screenW, y1 = Math.Clamp(vp.Y + vp.Height, 0, 1) * screenH;
         int px = (int)MathF.Round(x0), py = (int)MathF.Round(y0);
         int pw = (int)MathF.Round(x1) - px, ph = (int)MathF.Round(y1) - py;
-        if (pw <= 0 || ph <= 0) return;
-
-        switch (cam.Clear)
-        {
-            case CameraClear.SolidColor:
-                Raylib.BeginScissorMode(px, screenH - (py + ph), pw, ph);
-                Raylib.ClearBackground(ToRaylib(cam.Background with { A = 1f }));
-                Raylib.EndScissorMode();
-                break;
-            case CameraClear.DepthOnly:
-                Raylib.BeginScissorMode(px, screenH - (py + ph), pw, ph);
-                Rlgl.ColorMask(false, false, false, false);
-                Rlgl.ClearScreenBuffers();
-                Rlgl.ColorMask(true, true, true, true);
-                Raylib.EndScissorMode();
-                break;
-        }
+        if (pw <= 0 || ph <= 0) return false;
+        float dpiX = renderW / (float)Math.Max(1, screenW), dpiY = renderH / (float)Math.Max(1, screenH);
+        v.X = (int)(px * dpiX); v.Y = (int)(py * dpiY); v.Width = (int)(pw * dpiX); v.Height = (int)(ph * dpiY);
 
         float aspect = pw / (float)ph;
         float near = Math.Max(0.001f, cam.Near), far = Math.Max(near + 0.01f, cam.Far);
-        Matrix4x4 projection = cam.Projection == Projection.Orthographic
+        v.Orthographic = cam.Projection == Projection.Orthographic;
+        float fov = Math.Clamp(cam.FieldOfView, 1f, 179f) * MathEx.Deg2Rad;
+        v.Projection = v.Orthographic
             ? Raymath.MatrixOrtho(-cam.OrthographicSize * aspect, cam.OrthographicSize * aspect, -cam.OrthographicSize, cam.OrthographicSize, near, far)
-            : Raymath.MatrixPerspective(Math.Clamp(cam.FieldOfView, 1f, 179f) * MathEx.Deg2Rad, aspect, near, far);
+            : Raymath.MatrixPerspective(fov, aspect, near, far);
+        v.PixelsPerUnitAtOne = v.Orthographic
+            ? v.Height / (2f * Math.Max(1e-4f, cam.OrthographicSize))
+            : v.Height / (2f * MathF.Tan(fov * 0.5f));
 
-        var camPos = Mirror(cam.Transform.Position);
+        v.Position = Mirror(cam.Transform.Position);
         var camRot = Mirror(cam.Transform.Rotation);
-        var view = Matrix4x4.CreateTranslation(-camPos) * Matrix4x4.CreateFromQuaternion(Quaternion.Conjugate(camRot));
-        var camForward = Mirror(Vector3.Normalize(cam.Transform.Forward));
+        v.ViewMatrix = Matrix4x4.CreateTranslation(-v.Position) * Matrix4x4.CreateFromQuaternion(Quaternion.Conjugate(camRot));
+        v.Forward = Mirror(Vector3.Normalize(cam.Transform.Forward));
+        return true;
+    }
 
-        Rlgl.Viewport((int)(px * dpiX), (int)(py * dpiY), (int)(pw * dpiX), (int)(ph * dpiY));
-        Raylib.BeginMode3D(new Camera3D(Vector3.UnitZ, Vector3.Zero, Vector3.UnitY, 45f, CameraProjection.Perspective));
-        try
+    void Gather(Camera cam, IReadOnlyList<SceneObject> objects, in View view)
+    {
+        m_list.Begin(view.Position, view.Forward, view.PixelsPerUnitAtOne, view.Orthographic);
+        var sources = SceneDrawSources.All;
+        int mask = m_cameraMask = cam.CullingMask;
+        for (int i = 0; i < objects.Count; i++)
         {
-            Rlgl.SetMatrixProjection(projection);
-            Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view));
-            m_shader.SetView(camPos);
-            m_transparent.Clear();
-            int mask = cam.CullingMask;
-            for (int i = 0; i < objects.Count; i++)
+            var o = objects[i];
+            if ((mask & (1 << (o.Layer & 31))) == 0 || !o.ActiveInHierarchy) continue;
+            var components = o.Components;
+            bool checkedStatic = false;
+            for (int c = 0; c < components.Count; c++)
             {
-                var o = objects[i];
-                if ((mask & (1 << (o.Layer & 31))) == 0 || !o.ActiveInHierarchy) continue;
-                var components = o.Components;
-                for (int c = 0; c < components.Count; c++)
+                var component = components[c];
+                if (component is not Renderer) continue;
+                if (!checkedStatic) { m_list.CollectingStatic = o.IsStaticInHierarchy; checkedStatic = true; }
+                for (int s = 0; s < sources.Length; s++)
+                    if (sources[s].Collect(component, m_list)) break;
+            }
+        }
+        m_list.CollectingStatic = false;
+    }
+
+    bool HasStatic()
+    {
+        for (int i = 0; i < m_list.Count; i++)
+            if (m_list[i].Static && IsOpaque(m_list[i])) return true;
+        return false;
+    }
+
+    static bool IsOpaque(in DrawItem item) => item.Material == null || item.Material.Color.A >= 0.999f;
+
+    static void ClearFor(Camera cam, in View v)
+    {
+        switch (cam.Clear)
+        {
+            case CameraClear.SolidColor:
+                Scissor(v);
+                Raylib.ClearBackground(ToRaylib(cam.Background with { A = 1f }));
+                EndScissor();
+                break;
+            case CameraClear.DepthOnly:
+                Scissor(v);
+                Rlgl.ColorMask(false, false, false, false);
+                Rlgl.ClearScreenBuffers();
+                Rlgl.ColorMask(true, true, true, true);
+                EndScissor();
+                break;
+        }
+    }
+
+    static void Scissor(in View v)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableScissorTest();
+        Rlgl.Scissor(v.X, v.Y, v.Width, v.Height);
+    }
+
+    static void EndScissor()
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableScissorTest();
+    }
+
+    /// <summary>
+    /// Binds the frame's own buffer, filled from the scenery's picture (drawn again first when anything in
+    /// it, the camera, the lights or the window size changed).
+    /// </summary>
+    void StartFromStaticPicture(Camera cam, in View view, int renderW, int renderH)
+    {
+        ulong key = StaticKey(cam, view, renderW, renderH);
+        if (m_cache.NeedsRedraw(key, renderW, renderH))
+        {
+            m_cache.BeginRedraw();
+            Raylib.ClearBackground(NoCameraBackground);
+            ClearFor(cam, view);
+            Begin3D(view);
+            try
+            {
+                for (int i = 0; i < m_list.Count; i++)
                 {
-                    if (components[c] is not ShapeRenderer r)
-                    {
-                        if (components[c] is Renderer pieces && pieces.Enabled && pieces.Visible) m_pieces.Draw(pieces);
-                        continue;
-                    }
-                    if (!r.Enabled || !r.Visible || r.Material == null) continue;
-                    if (r.Material.Color.A < 0.999f)
-                    {
-                        float d = Vector3.Dot(Mirror(o.Transform.Position) - camPos, camForward);
-                        m_transparent.Add((r, d));
-                    }
-                    else DrawShape(r);
+                    ref var item = ref m_list[i];
+                    if (item.Static && IsOpaque(item)) DrawItem(item);
                 }
             }
-            if (m_transparent.Count > 0)
+            finally { End3D(); }
+            m_cache.EndRedraw(key);
+        }
+        m_cache.BeginFrame();
+    }
+
+    /// <summary>Everything the scenery's picture depends on, folded into one number.</summary>
+    ulong StaticKey(Camera cam, in View v, int renderW, int renderH)
+    {
+        var h = new StateHash();
+        h.Add(renderW); h.Add(renderH);
+        h.Add(v.X); h.Add(v.Y); h.Add(v.Width); h.Add(v.Height);
+        h.Add(v.Projection); h.Add(v.ViewMatrix);
+        h.Add(cam.Background);
+        m_lights.AddTo(ref h);
+        int ordinal = 0;
+        for (int i = 0; i < m_list.Count; i++)
+        {
+            ref var item = ref m_list[i];
+            if (!item.Static || !IsOpaque(item)) continue;
+            h.Add(ordinal++);
+            h.Add((int)item.Shape);
+            h.Add(item.World);
+            h.Add(item.Uv.X); h.Add(item.Uv.Y); h.Add(item.Uv.Width); h.Add(item.Uv.Height);
+            h.Add(item.Material);
+            for (int k = item.OverlayFirst; k < item.OverlayEnd; k++) h.Add(item.Owner.GetMaterial(k));
+        }
+        return h.Value;
+    }
+
+    void Begin3D(in View v)
+    {
+        Rlgl.Viewport(v.X, v.Y, v.Width, v.Height);
+        Raylib.BeginMode3D(new Camera3D(Vector3.UnitZ, Vector3.Zero, Vector3.UnitY, 45f, CameraProjection.Perspective));
+        Rlgl.SetMatrixProjection(v.Projection);
+        Rlgl.SetMatrixModelView(Matrix4x4.Transpose(v.ViewMatrix));
+        m_pixelShader.SetView(v.Position);
+        if (m_vertexShader != m_pixelShader) m_vertexShader.SetView(v.Position);
+    }
+
+    static void End3D() => Raylib.EndMode3D();
+
+    void DrawItems(in View view, bool dynamicOnly)
+    {
+        Begin3D(view);
+        Shade(UseVertexLighting);
+        try
+        {
+            int transparent = 0;
+            for (int i = 0; i < m_list.Count; i++)
+            {
+                ref var item = ref m_list[i];
+                if (!IsOpaque(item))
+                {
+                    if (transparent == m_transparent.Length)
+                    {
+                        Array.Resize(ref m_transparent, transparent * 2);
+                        Array.Resize(ref m_transparentKeys, transparent * 2);
+                    }
+                    // Farthest first; the index keeps equal distances in a fixed order from frame to frame.
+                    m_transparentKeys[transparent] = -item.Depth;
+                    m_transparent[transparent++] = i;
+                    continue;
+                }
+                if (dynamicOnly && item.Static) continue;
+                DrawItem(item);
+            }
+            if (transparent > 0)
             {
                 // See-through shapes last, farthest first, so what is behind them shows.
-                m_transparent.Sort((a, b) => b.Distance.CompareTo(a.Distance));
-                foreach (var (r, _) in m_transparent) DrawShape(r);
-                m_transparent.Clear();
+                SortStable(m_transparentKeys, m_transparent, transparent);
+                for (int t = 0; t < transparent; t++) DrawItem(m_list[m_transparent[t]]);
             }
-            m_sprites.Draw(objects, mask, camPos, camForward);
+            m_sprites.Draw(EngineLoop.Objects, m_cameraMask, view.Position, view.Forward);
         }
         finally
         {
-            Raylib.EndMode3D();
+            End3D();
+            Shade(perVertex: false);
         }
     }
 
-    void DrawShape(ShapeRenderer r)
+    /// <summary>Insertion sort by key, equal keys keeping their order (the lists are short and nearly sorted).</summary>
+    static void SortStable(float[] keys, int[] values, int count)
     {
-        var world = r.Transform.LocalToWorld;
-        DrawUnitShape(r.Shape, world, r.Material, ShapePiece.FullUv);
-        if (r.MaterialCount > 1) m_pieces.DrawOverlays(r, world);
+        for (int i = 1; i < count; i++)
+        {
+            float k = keys[i];
+            int v = values[i];
+            int j = i - 1;
+            while (j >= 0 && keys[j] > k) { keys[j + 1] = keys[j]; values[j + 1] = values[j]; j--; }
+            keys[j + 1] = k;
+            values[j + 1] = v;
+        }
+    }
+
+    void DrawItem(in DrawItem item)
+    {
+        int level = UseLevelOfDetail ? ShapeLod.Level(item.ScreenSize) : 0;
+        if (item.Material != null) DrawUnitShape(item.Shape, item.World, item.Material, item.Uv, level);
+        for (int k = item.OverlayFirst; k < item.OverlayEnd; k++)
+        {
+            var overlay = item.Owner.GetMaterial(k);
+            if (Drawable(overlay)) DrawUnitShape(item.Shape, item.World, overlay, item.Uv, level);
+        }
     }
 
     /// <summary>One unit shape at a world matrix with a material, its texture rectangle given.</summary>
-    internal unsafe void DrawUnitShape(Shape shape, Matrix4x4 world, Engine.Material m, Rect uv)
+    internal unsafe void DrawUnitShape(Shape shape, Matrix4x4 world, Engine.Material m, Rect uv, int level = 0)
     {
         float heightToWidth = 1f;
         if (shape == Shape.Capsule)
@@ -191,7 +395,7 @@ internal sealed class SceneRenderer : IDisposable
             float wide = Math.Max(sx, sz);
             heightToWidth = wide > 1e-6f ? sy / wide : 1f;
         }
-        var mesh = m_meshes.Get(shape, heightToWidth, out var fit, out bool hasFit);
+        var mesh = m_meshes.Get(shape, heightToWidth, level, out var fit, out bool hasFit);
         var model = s_mirror * world * s_mirror;
         if (hasFit) model = fit * model;
 
@@ -221,7 +425,9 @@ internal sealed class SceneRenderer : IDisposable
 
     public void Dispose()
     {
+        m_cache.Dispose();
         m_meshes.Dispose();
-        m_shader.Dispose();
+        if (m_vertexShader != m_pixelShader) m_vertexShader.Dispose();
+        m_pixelShader.Dispose();
     }
 }

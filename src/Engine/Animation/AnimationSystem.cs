@@ -1,5 +1,3 @@
-using System.Runtime.CompilerServices;
-
 namespace Engine;
 
 /// <summary>Something the animation system advances once a frame.</summary>
@@ -15,10 +13,7 @@ public sealed class AnimationSystem : IFrameSystem
     static readonly List<IAnimated> s_items = new();
     static readonly List<IAnimated> s_buffer = new();
 
-#pragma warning disable CA2255 // a library's own reset hook: runs once when the assembly loads
-    [ModuleInitializer]
-    internal static void RegisterReset() => EngineLoop.OnReset(() => s_items.Clear());
-#pragma warning restore CA2255
+    static readonly bool s_reset = ResetRegistry.Add(() => { s_items.Clear(); s_buffer.Clear(); });
 
     internal static void Register(IAnimated item)
     {

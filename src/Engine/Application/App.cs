@@ -7,6 +7,7 @@ public static class App
 {
     public const string DataDirEnvironmentVariable = "MIRELLE_DATA_DIR";
 
+    [KeptAcrossRuns("the host's: set after each reset (never falls back to the player's own folder in between)")]
     static string s_dataPath;
 
     /// <summary>The per-user folder that holds the player's progress (save files, databases, settings).</summary>
@@ -42,6 +43,7 @@ public static class App
         return Path.Combine(xdg, "mirelle");
     }
 
+    [KeptAcrossRuns("the kind of build, not of a run")]
 #if DEBUG
     static bool s_debugBuild = true;
 #else
@@ -50,6 +52,7 @@ public static class App
     /// <summary>True in development builds; the game's debug log is active only then.</summary>
     public static bool IsDebugBuild { get => s_debugBuild; set => s_debugBuild = value; }
 
+    [KeptAcrossRuns("the host's: set after each reset")]
     public static RuntimePlatform Platform { get; set; } = RuntimePlatform.Headless;
 
     /// <summary>Set by <see cref="Quit"/>; the host ends the run after the current frame.</summary>
@@ -57,5 +60,5 @@ public static class App
 
     public static void Quit() => QuitRequested = true;
 
-    internal static void ResetForNewRun() => QuitRequested = false;
+    static readonly bool s_reset = ResetRegistry.Add(() => QuitRequested = false);
 }

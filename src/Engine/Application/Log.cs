@@ -14,6 +14,7 @@ public static class Log
     public static event Action<string, string, LogKind> MessageReceived;
 
     /// <summary>Tests switch this off to keep their output readable.</summary>
+    [KeptAcrossRuns("a setting of the process's output, not of a run")]
     public static bool EchoToStandardError { get; set; } = true;
 
     public static void Info(object message) => Write(message?.ToString() ?? "Null", LogKind.Info, null);
@@ -47,5 +48,6 @@ public static class Log
         finally { s_depth--; }
     }
 
-    internal static void ResetListeners() => MessageReceived = null;
+    // First, so the game's own debug log can listen again in its reset.
+    static readonly bool s_reset = ResetRegistry.AddFirst(() => { MessageReceived = null; s_depth = 0; });
 }

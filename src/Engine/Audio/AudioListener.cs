@@ -16,5 +16,5 @@ public static class AudioListener
         set => s_volume = float.IsFinite(value) ? MathEx.Clamp01(value) : s_volume;
     }
 
-    internal static void Reset() { Pause = false; s_volume = 1f; }
+    static readonly bool s_reset = ResetRegistry.Add(() => { Pause = false; s_volume = 1f; });
 }

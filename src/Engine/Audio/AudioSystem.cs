@@ -1,5 +1,3 @@
-using System.Runtime.CompilerServices;
-
 namespace Engine;
 
 /// <summary>
@@ -11,12 +9,9 @@ public sealed class AudioSystem : IFrameSystem
     public static readonly AudioSystem Instance = new();
     static readonly List<AudioSource> s_playing = new();
     static readonly List<AudioVoice> s_voices = new();
+    // The sound device outlives a run (the host installs it once); its voices are silenced on reset.
     static IAudioBackend s_backend;
-
-#pragma warning disable CA2255 // a library's own reset hook: runs once when the assembly loads
-    [ModuleInitializer]
-    internal static void RegisterReset() => EngineLoop.OnReset(Reset);
-#pragma warning restore CA2255
+    static readonly bool s_reset = ResetRegistry.Add(Reset);
 
     /// <summary>The sound device; null plays silently (headless, or no device).</summary>
     public static IAudioBackend Backend
@@ -29,7 +24,6 @@ public sealed class AudioSystem : IFrameSystem
     {
         s_playing.Clear();
         s_voices.Clear();
-        AudioListener.Reset();
         if (s_backend != null)
         {
             EngineLoop.AddSystem(Instance);

@@ -7,6 +7,7 @@ namespace Engine;
 /// </summary>
 public sealed class AudioVoice
 {
+    [KeptAcrossRuns("voice ids stay unique for the sound device, which outlives a run")]
     static long s_nextId;
 
     public long Id { get; } = ++s_nextId;

@@ -121,6 +121,7 @@ public abstract class Behaviour : Component
 /// <summary>What a behaviour type overrides, and its run order; computed once per type.</summary>
 internal sealed class BehaviourTypeInfo
 {
+    [KeptAcrossRuns("facts about compiled types")]
     static readonly Dictionary<Type, BehaviourTypeInfo> s_cache = new();
 
     public readonly bool HasUpdate, HasLateUpdate, HasGui;

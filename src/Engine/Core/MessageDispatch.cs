@@ -7,6 +7,7 @@ namespace Engine;
 internal static class MessageDispatch
 {
     const BindingFlags Flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
+    [KeptAcrossRuns("facts about compiled types")]
     static readonly Dictionary<(Type, string), MethodInfo[]> s_cache = new();
 
     static MethodInfo[] Methods(Type t, string name)

@@ -20,6 +20,23 @@ public sealed class SceneObject : EngineObject
 
     public Transform Transform => m_transform;
 
+    /// <summary>
+    /// Marks scenery that stays put (walls, furniture), it and everything under it. A window may keep the
+    /// picture of such objects and draw it again until one of them changes; marking is only a hint for speed.
+    /// </summary>
+    public bool IsStatic { get; set; }
+
+    /// <summary>This object or one above it is marked <see cref="IsStatic"/>.</summary>
+    public bool IsStaticInHierarchy
+    {
+        get
+        {
+            for (var t = m_transform; t != null; t = t.Parent)
+                if (t.SceneObject.IsStatic) return true;
+            return false;
+        }
+    }
+
     public override string Name { get => m_name; set => m_name = value ?? ""; }
 
     public Scene Scene => m_scene;

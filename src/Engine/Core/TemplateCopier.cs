@@ -56,6 +56,7 @@ internal static class TemplateCopier
         return dst;
     }
 
+    [KeptAcrossRuns("facts about compiled types")]
     static readonly Dictionary<Type, FieldInfo[]> s_fieldCache = new();
 
     static FieldInfo[] FieldsOf(Type t)

@@ -21,8 +21,13 @@ internal static class World
 
     internal static IReadOnlyList<SceneObject> Objects => s_objects;
 
-    internal static void Reset()
+    static readonly bool s_reset = ResetRegistry.Add(Reset);
+
+    static void Reset()
     {
+        s_creationCounter = 0;
+        s_behavioursSorted = true;
+        s_frameBuffer.Clear();
         s_objects.Clear();
         s_behaviours.Clear();
         s_startQueue.Clear();

@@ -32,11 +32,10 @@ public static class Screen
         SizeChanged?.Invoke();
     }
 
-    internal static void Reset()
+    static readonly bool s_reset = ResetRegistry.Add(() =>
     {
         Width = 540; Height = 960; s_safeArea = null; Dpi = 160f;
         Orientation = ScreenOrientation.Portrait; SleepTimeout = SystemSetting;
         SizeChanged = null;
-        SafeLayout.Reset();
-    }
+    });
 }

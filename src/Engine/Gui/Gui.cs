@@ -438,4 +438,6 @@ public static class Gui
     }
 
     internal static void ResetScrolls() => s_scrolls.Clear();
+
+    static readonly bool s_reset = ResetRegistry.Add(() => { ResetGlobals(); ResetScrolls(); s_grab = 0f; });
 }

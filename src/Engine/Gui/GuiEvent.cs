@@ -21,6 +21,7 @@ public sealed class GuiEvent
 
     /// <summary>The event being handled now (null outside the GUI phase).</summary>
     public static GuiEvent Current { get; internal set; }
+    static readonly bool s_reset = ResetRegistry.Add(() => Current = null);
 
     /// <summary>Marks the event as consumed: later controls see it as used.</summary>
     public void Use() { if (Type != GuiEventType.Layout && Type != GuiEventType.Repaint) Type = GuiEventType.Used; }

@@ -123,4 +123,6 @@ public static class GuiLayout
     }
 
     internal static void Reset() => s_areaDepths.Clear();
+
+    static readonly bool s_reset = ResetRegistry.Add(Reset);
 }

@@ -55,11 +55,13 @@ internal static class GuiState
     /// <summary>The drawing of the calling behaviour, during repaint only.</summary>
     internal static DrawList DrawTarget => IsRepaint ? Data.Draws : null;
 
-    [ModuleInitializer]
+    static readonly bool s_reset = ResetRegistry.Add(Reset);
+
+    /// <summary>Puts the GUI's hook in the loop: every run has it from its first frame.</summary>
     internal static void Install()
     {
-        EngineLoop.OnReset(Reset);
-        Reset();
+        EngineLoop.AddGuiHook(Hook.Instance);
+        EngineLoop.AddSystem(Hook.Instance);
     }
 
     static void Reset()
@@ -71,9 +73,9 @@ internal static class GuiState
         Owner = null; Data = null;
         HotControl = KeyboardControl = TextCursor = 0;
         s_defaultSkin = null;
+        FocusSeen = false;
+        s_originalType = default;
         Gui.ResetGlobals();
-        EngineLoop.AddGuiHook(Hook.Instance);
-        EngineLoop.AddSystem(Hook.Instance);
     }
 
     // ---- per behaviour ----

@@ -13,7 +13,6 @@ public static class EngineLoop
 {
     static readonly List<IFrameSystem> s_systems = new();
     static readonly List<IGuiEventHook> s_guiHooks = new();
-    static readonly List<Action> s_resetActions = new();
     static readonly GuiEvent s_event = new();
     static Vector2 s_lastGuiMouse;
 
@@ -24,35 +23,30 @@ public static class EngineLoop
     public static void RemoveSystem(IFrameSystem system) => s_systems.Remove(system);
     public static void AddGuiHook(IGuiEventHook hook) { if (!s_guiHooks.Contains(hook)) s_guiHooks.Add(hook); }
 
-    /// <summary>
-    /// Registers a reset that a fresh run (a new process, as a test sees it) needs: static caches and
-    /// single instances of engine services and of the game.
-    /// </summary>
-    public static void OnReset(Action reset) { if (!s_resetActions.Contains(reset)) s_resetActions.Add(reset); }
-
-    /// <summary>Forgets everything alive, as if the process had just started (keeps registered scenes).</summary>
-    public static void ResetAll(Func<float> realtime = null)
+    // The loop's own lists are hubs other resets re-attach to, so they are cleared before all others.
+    static readonly bool s_reset = ResetRegistry.AddFirst(() =>
     {
-        // What the last run changed is written before its state is forgotten.
-        SaveWriter.Reset();
-        World.Reset();
-        RoutineScheduler.Reset();
-        Scenes.Reset();
-        Input.Reset();
-        Screen.Reset();
-        GameTime.Reset(realtime);
-        TextResources.ClearCache();
-        Draw2D.Reset();
-        SettingsStore.Reload();
-        App.ResetForNewRun();
         EndOfFrame = null;
         s_systems.Clear();
         s_guiHooks.Clear();
-        GuiEvent.Current = null;
-        foreach (var r in s_resetActions.ToArray())
-        {
-            try { r(); } catch (Exception e) { Log.Exception(e); }
-        }
+        s_lastGuiMouse = default;
+    });
+
+    /// <summary>Registers a reset with the <see cref="ResetRegistry"/> (older call sites; new code calls it directly).</summary>
+    public static void OnReset(Action reset) => ResetRegistry.Add(reset);
+
+    /// <summary>
+    /// Forgets everything alive, as if the process had just started (keeps registered scenes): runs every
+    /// reset of the <see cref="ResetRegistry"/>. <paramref name="realtime"/> is the host's real-time clock
+    /// (null: real time moves with the frames).
+    /// </summary>
+    public static void ResetAll(Func<float> realtime = null)
+    {
+        ResetRegistry.ResetAll();
+        GameTime.UseRealtime(realtime);
+        // The standing systems every run has from its first frame, in this order.
+        Services.PlatformServices.Install();
+        GuiState.Install();
     }
 
     /// <summary>Builds a scene at once, outside a frame (the host's first scene).</summary>

@@ -33,8 +33,10 @@ public static class Gamepad
 
     public static IGamepadSource Source { get => s_source; set => s_source = value ?? new NoPad(); }
 
+    static readonly bool s_reset = ResetRegistry.Add(Reset);
+
     /// <summary>Forgotten with the rest of the input when a fresh run starts.</summary>
-    internal static void Reset()
+    static void Reset()
     {
         s_source = new NoPad();
         Array.Clear(s_held); Array.Clear(s_down); Array.Clear(s_up);

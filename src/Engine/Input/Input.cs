@@ -42,8 +42,14 @@ public static class Input
     /// <summary>The phone's back key (Escape on the desktop) went down this frame.</summary>
     public static bool BackKeyDown => s_keysDown.Contains(Key.Escape);
 
-    internal static void Reset()
+    static readonly bool s_reset = ResetRegistry.Add(Reset);
+
+    static void Reset()
     {
+        MultiTouchEnabled = true;
+        MousePosition = default;
+        ScrollDelta = 0f;
+        TypedText = "";
         s_source = new NoInput();
         s_raw.Clear();
         s_previousPointers.Clear();
@@ -52,7 +58,6 @@ public static class Input
         Array.Clear(s_previousMouse);
         Array.Clear(s_mouseHeld); Array.Clear(s_mouseDown); Array.Clear(s_mouseUp);
         s_keysHeld.Clear(); s_keysDown.Clear(); s_keysUp.Clear();
-        Gamepad.Reset();
     }
 
     /// <summary>Frame step 2: reads the source and works out phases and edges.</summary>

@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Runtime.CompilerServices;
 using System.Text.Json;
 
 namespace Engine;
@@ -18,6 +17,7 @@ public static class Localization
 
     static readonly Dictionary<string, Dictionary<string, string>> s_table = new(StringComparer.Ordinal);
     static readonly HashSet<string> s_reportedMissing = new(StringComparer.Ordinal);
+    [KeptAcrossRuns("culture lookups, the same in every run")]
     static readonly Dictionary<string, CultureInfo> s_cultures = new(StringComparer.Ordinal);
     static bool s_loaded;
     static string s_language;
@@ -28,8 +28,7 @@ public static class Localization
     /// <summary>Where the device's language comes from; tests replace it.</summary>
     public static Func<CultureInfo> DeviceCulture { get; set; } = ReadDeviceCulture;
 
-    [ModuleInitializer]
-    internal static void Install() => EngineLoop.OnReset(Reset);
+    static readonly bool s_reset = ResetRegistry.Add(Reset);
 
     static void Reset()
     {

@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using System.Security.Cryptography;
 
 namespace Engine;
@@ -25,10 +24,7 @@ public static class CryptoRandom
 
     public static IRandomByteSource Source { get => s_source; set => s_source = value ?? s_system; }
 
-#pragma warning disable CA2255 // the library's own reset hook: runs once when the assembly loads
-    [ModuleInitializer]
-    internal static void Register() => EngineLoop.OnReset(() => s_source = s_system);
-#pragma warning restore CA2255
+    static readonly bool s_reset = ResetRegistry.Add(() => s_source = s_system);
 
     public static void GetBytes(Span<byte> buffer) => s_source.GetBytes(buffer);
 

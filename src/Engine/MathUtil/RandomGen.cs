@@ -9,6 +9,7 @@ namespace Engine;
 public static class RandomGen
 {
     static Random s_random = new();
+    static readonly bool s_reset = ResetRegistry.Add(() => s_random = new Random());
 
     public static void Seed(int seed) => s_random = new Random(seed);
 

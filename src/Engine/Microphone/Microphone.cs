@@ -1,5 +1,3 @@
-using System.Runtime.CompilerServices;
-
 namespace Engine;
 
 /// <summary>
@@ -26,8 +24,7 @@ public static class Microphone
     static int s_chunkCount;
     static readonly MicrophoneSampleSink s_sink = Receive;
 
-    [ModuleInitializer]
-    internal static void RegisterReset() => EngineLoop.OnReset(Reset);
+    static readonly bool s_reset = ResetRegistry.Add(Reset);
 
     // A fresh run starts without a device: hosts install theirs after the reset.
     static void Reset()
@@ -35,6 +32,8 @@ public static class Microphone
         StopSession();
         s_backend = NoMicrophone.Instance;
         s_failed = false;
+        s_loop = false;
+        s_position = 0;
     }
 
     /// <summary>The recording hardware (never null; <see cref="NoMicrophone"/> when there is none).</summary>

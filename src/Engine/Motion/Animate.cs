@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.CompilerServices;
 
 namespace Engine;
 
@@ -14,18 +13,7 @@ public static class Animate
     static readonly List<ValueAnimation> s_running = new();
     static readonly List<ValueAnimation> s_buffer = new();
 
-    [ModuleInitializer]
-    internal static void Install()
-    {
-        EngineLoop.OnReset(Reset);
-        Reset();
-    }
-
-    static void Reset()
-    {
-        s_running.Clear();
-        EngineLoop.AddSystem(System.Instance);
-    }
+    static readonly bool s_reset = ResetRegistry.Add(() => { s_running.Clear(); s_buffer.Clear(); });
 
     /// <summary>Animations running now (those waiting out a delay included).</summary>
     public static int Count => s_running.Count;
@@ -126,6 +114,7 @@ public static class Animate
             foreach (var a in s_running)
                 if (a.Kind == kind && ReferenceEquals(a.Target, target)) a.Stop();
         s_running.Add(anim);
+        EngineLoop.AddSystem(System.Instance);
         return anim;
     }
 

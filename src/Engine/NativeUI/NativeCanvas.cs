@@ -69,7 +69,7 @@ public sealed class NativeCanvas : Behaviour
         return new Vector2((screen.X - Screen.Width * 0.5f) / s, (screen.Y - Screen.Height * 0.5f) / s);
     }
 
-    internal static void ResetStatics() => s_canvases.Clear();
+    static readonly bool s_reset = ResetRegistry.Add(() => s_canvases.Clear());
 }
 
 /// <summary>Draws a native canvas after the widget roots (RunOrder 100001).</summary>

@@ -18,6 +18,8 @@ public sealed class NativeImage : NativeGraphic
 {
     /// <summary>A sprite name of the atlases under assets/ui.</summary>
     public string SpriteName;
+    /// <summary>Corner rounding of a plain colour (0 square .. 1 fully round); pictures keep their own shape.</summary>
+    public float Roundness;
     /// <summary>A picture by texture id: an asset path ("ui/promo.png") or an in-memory texture's id (see <see cref="Picture"/>).</summary>
     public string TexturePath;
     public bool PreserveAspect;
@@ -47,7 +49,7 @@ public sealed class NativeImage : NativeGraphic
             if (t == null && TexturePath.StartsWith(Texture.RuntimeIdPrefix, StringComparison.Ordinal)) return; // destroyed
             list.AddTexture(TexturePath, t != null ? Fit(r, t.Width, t.Height) : r, default, Color);
         }
-        else list.AddRect(r, Color);
+        else list.AddRect(r, Color, Roundness);
     }
 
     Rect Fit(Rect r, float w, float h)

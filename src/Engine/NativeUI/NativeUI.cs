@@ -52,7 +52,9 @@ public static class NativeUI
     /// <summary>Whether a screen point (origin bottom left) is over an element that catches the pointer.</summary>
     public static bool IsOverElement(Vector2 screen) => HitGraphic(screen) != null;
 
-    internal static void ResetStatics()
+    static readonly bool s_reset = ResetRegistry.Add(ResetStatics);
+
+    static void ResetStatics()
     {
         s_nodes.Clear(); s_pointers.Clear(); s_scrolls.Clear(); s_viewports.Clear();
         s_layoutFrame = -1; s_frame = -1; s_hovered = null; DragThreshold = 10f;

@@ -65,14 +65,12 @@ public static class Draw2D
     public static DrawList Layer(DrawLayer layer) => s_layers[(int)layer];
 
     /// <summary>Measures text for layout; the window host installs one that knows the real font.</summary>
+    [KeptAcrossRuns("the host's fonts, installed once per process")]
     public static ITextMeasurer Measurer { get; set; } = new ApproximateTextMeasurer();
 
     public static Vector2 MeasureText(string text, float fontSize) => Measurer.Measure(text ?? "", fontSize);
 
-    internal static void Reset()
-    {
-        foreach (var l in s_layers) l.Clear();
-    }
+    static readonly bool s_reset = ResetRegistry.Add(() => { foreach (var l in s_layers) l.Clear(); });
 }
 
 public interface ITextMeasurer

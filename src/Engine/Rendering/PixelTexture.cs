@@ -9,7 +9,7 @@ public sealed class PixelTexture
 {
     static readonly Dictionary<string, PixelTexture> s_registry = new();
 
-    static PixelTexture() => EngineLoop.OnReset(() => s_registry.Clear());
+    static readonly bool s_reset = ResetRegistry.Add(() => s_registry.Clear());
 
     public string Name;
     public readonly int Width, Height;

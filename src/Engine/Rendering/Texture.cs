@@ -15,6 +15,7 @@ public abstract class Texture
 
     static readonly Dictionary<string, Texture> s_live = new();
     static readonly List<Action<Texture>> s_releaseListeners = new();
+    [KeptAcrossRuns("ids stay unique for the window's texture cache, which outlives a run")]
     static int s_nextId;
 
     public string Id { get; }
@@ -66,6 +67,8 @@ public abstract class Texture
     }
 
     public static void RemoveReleaseListener(Action<Texture> listener) => s_releaseListeners.Remove(listener);
+
+    static readonly bool s_reset = ResetRegistry.Add(ResetForNewRun);
 
     /// <summary>A new run: every in-memory texture of the last one is destroyed, as at the end of a process.</summary>
     internal static void ResetForNewRun()

@@ -6,6 +6,7 @@ namespace Engine;
 /// </summary>
 public static class AssetPath
 {
+    [KeptAcrossRuns("where the installed assets are, found once")]
     static string s_root;
 
     /// <summary>The assets folder; found beside the binaries, or set by a host or test.</summary>

@@ -7,7 +7,10 @@ namespace Engine;
 /// </summary>
 public static class ResourceRegistry
 {
+    // Content is registered once, like the scene list; ids never change meaning between runs.
+    [KeptAcrossRuns("content factories, registered once like the scene list")]
     static readonly Dictionary<string, Func<object>> s_factories = new();
+    [KeptAcrossRuns("content factories, registered once like the scene list")]
     static readonly List<(string Prefix, Func<string, object> Factory)> s_prefixFactories = new();
 
     public static void Register(string id, Func<object> factory) => s_factories[id] = factory;

@@ -30,5 +30,5 @@ public static class TextResources
         return null;
     }
 
-    internal static void ClearCache() => s_cache.Clear();
+    static readonly bool s_reset = ResetRegistry.Add(() => s_cache.Clear());
 }

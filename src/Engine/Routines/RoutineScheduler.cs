@@ -6,7 +6,7 @@ internal static class RoutineScheduler
     static readonly List<Routine> s_running = new();
     static readonly List<Routine> s_buffer = new();
 
-    internal static void Reset() => s_running.Clear();
+    static readonly bool s_reset = ResetRegistry.Add(() => { s_running.Clear(); s_buffer.Clear(); });
 
     internal static void Start(Routine r)
     {

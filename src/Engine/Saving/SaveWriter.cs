@@ -52,8 +52,10 @@ public static class SaveWriter
     static readonly Queue<Job> s_queue = new();
     static readonly List<Result> s_results = new();
     static int s_inFlight;
+    [KeptAcrossRuns("tells a late write of an earlier run from this run's")]
     static long s_epoch;
     static volatile bool s_resultsWaiting;
+    [KeptAcrossRuns("one writer thread for the process; it waits for work")]
     static Thread s_thread;
 
     readonly record struct Job(SaveFile File, string Path, byte[] Bytes, ISaveFileSystem Fs, long Epoch);
@@ -141,6 +143,9 @@ public static class SaveWriter
     }
 
     /// <summary>A fresh run: what the last one left is written first, then the writer forgets it.</summary>
+    // First: what the last run changed is written before any state is forgotten.
+    static readonly bool s_reset = ResetRegistry.AddFirst(Reset);
+
     internal static void Reset()
     {
         try { Flush(); } catch (Exception e) { Log.Exception(e); }

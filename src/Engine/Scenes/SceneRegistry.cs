@@ -7,6 +7,7 @@ namespace Engine;
 public static class SceneRegistry
 {
     readonly record struct Entry(string Name, Action Build);
+    [KeptAcrossRuns("the build's scene list: registered once, before the first reset")]
     static readonly List<Entry> s_entries = new();
 
     public static void Add(string name, Action build)

@@ -16,7 +16,9 @@ public static class Scenes
     /// <summary>Raised after a new scene has been built (name of the scene).</summary>
     public static event Action<string> Loaded;
 
-    internal static void Reset()
+    static readonly bool s_reset = ResetRegistry.Add(Reset);
+
+    static void Reset()
     {
         s_pendingIndex = -1;
         s_background.Clear();

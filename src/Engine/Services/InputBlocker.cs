@@ -57,7 +57,7 @@ public static class InputBlocker
         else s_areas[owner] = area;
     }
 
-    internal static void Reset() { s_owners.Clear(); s_areas.Clear(); s_waitForRelease = false; }
+    static readonly bool s_reset = ResetRegistry.Add(() => { s_owners.Clear(); s_areas.Clear(); s_waitForRelease = false; });
 
     /// <summary>Frame step 6: ends the after-card wait once nothing is held.</summary>
     internal static void Advance()

@@ -24,7 +24,7 @@ public static class MainThreadQueue
         s_entries.Add(new Entry(callback, GameTime.FrameCount, GameTime.UnscaledTime + delaySeconds, ++s_sequence));
     }
 
-    internal static void Reset() { s_entries.Clear(); s_due.Clear(); s_sequence = 0; }
+    static readonly bool s_reset = ResetRegistry.Add(() => { s_entries.Clear(); s_due.Clear(); s_sequence = 0; });
 
     internal static void DeliverDue()
     {

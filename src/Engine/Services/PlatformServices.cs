@@ -1,5 +1,3 @@
-using System.Runtime.CompilerServices;
-
 namespace Engine.Services;
 
 /// <summary>
@@ -20,30 +18,16 @@ public static class PlatformServices
     static IServiceTicker[] s_snapshot = Array.Empty<IServiceTicker>(); // in draw order; rebuilt only when the list changes
     static bool s_started;
 
-    // Runs before any engine code, so the first reset of every host already knows the services.
-#pragma warning disable CA2255 // a library initializer is the point: every host gets the services without a call
-    [ModuleInitializer]
-    internal static void RegisterWithEngine() => EngineLoop.OnReset(Reset);
-#pragma warning restore CA2255
-
-    /// <summary>Forgets every service and queued callback, as a new process would; re-installs the frame system.</summary>
-    public static void Reset()
+    // Each service forgets its own state through its own reset; this forgets the tickers.
+    static readonly bool s_reset = ResetRegistry.Add(() =>
     {
         s_tickers.Clear();
         s_snapshot = Array.Empty<IServiceTicker>();
         s_started = false;
-        MainThreadQueue.Reset();
-        InputBlocker.Reset();
-        ServiceOverlay.Reset();
-        Toasts.Reset();
-        AdNetwork.Reset();
-        VideoAds.Reset();
-        Notifications.Reset();
-        Permissions.Reset();
-        SystemLinks.Reset();
-        ShareSheet.Reset();
-        EngineLoop.AddSystem(s_system);
-    }
+    });
+
+    /// <summary>Puts the services' frame system in the loop: every run has it from its first frame.</summary>
+    internal static void Install() => EngineLoop.AddSystem(s_system);
 
     /// <summary>A visible form or a clock of a service that wants a step every frame (added once).</summary>
     internal static void AddTicker(IServiceTicker ticker)

@@ -11,7 +11,7 @@ internal static class ServiceOverlay
     static readonly List<Draw2DCommand> s_lastEmitted = new();
     static int s_lastStart = -1;
 
-    internal static void Reset() { s_scratch.Clear(); s_lastEmitted.Clear(); s_lastStart = -1; }
+    static readonly bool s_reset = ResetRegistry.Add(() => { s_scratch.Clear(); s_lastEmitted.Clear(); s_lastStart = -1; });
 
     internal static void Refill(IServiceTicker[] tickersInDrawOrder)
     {

@@ -34,6 +34,8 @@ public static class SettingsStore
     /// <summary>Forgets what is in memory; the next access reads the file again (a restart in tests).</summary>
     public static void Reload() { s_entries = null; s_loadedFrom = null; }
 
+    static readonly bool s_reset = ResetRegistry.Add(Reload);
+
     static void Load(string path)
     {
         s_entries = new Dictionary<string, Entry>();

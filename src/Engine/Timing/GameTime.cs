@@ -29,13 +29,16 @@ public static class GameTime
 
     static Func<float> s_realtime;
 
-    internal static void Reset(Func<float> realtime)
+    static readonly bool s_reset = ResetRegistry.Add(() =>
     {
         DeltaTime = UnscaledDeltaTime = Time = UnscaledTime = TimeAtFrameStart = 0f;
         s_timeScale = 1f;
         FrameCount = 0;
-        s_realtime = realtime;
-    }
+        s_realtime = null;
+    });
+
+    /// <summary>The host's real-time clock for <see cref="RealtimeSinceStartup"/> (null: the stepped time).</summary>
+    internal static void UseRealtime(Func<float> realtime) => s_realtime = realtime;
 
     internal static void Advance(float unscaledDelta)
     {

@@ -45,6 +45,7 @@ public sealed class ManualWallClock : IWallClock
 public static class WallClock
 {
     static IWallClock s_clock = new SystemWallClock();
+    static readonly bool s_reset = ResetRegistry.Add(() => s_clock = new SystemWallClock());
 
     /// <summary>The clock in use; a host or test can replace it.</summary>
     public static IWallClock Current { get => s_clock; set => s_clock = value ?? new SystemWallClock(); }

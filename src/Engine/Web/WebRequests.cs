@@ -1,5 +1,4 @@
 using System.Net;
-using System.Runtime.CompilerServices;
 
 namespace Engine.Web;
 
@@ -28,6 +27,7 @@ public static class WebRequests
     static readonly List<WebRequest> s_pending = new();
     static readonly List<WebLogEntry> s_log = new();
     static readonly DeliverySystem s_system = new();
+    [KeptAcrossRuns("one client for the process, as it is meant to be used")]
     static HttpClient s_client;
 
     /// <summary>Every request of this run, in the order asked.</summary>
@@ -36,10 +36,7 @@ public static class WebRequests
     /// <summary>Requests sent and not yet answered.</summary>
     public static int InFlight => s_pending.Count;
 
-#pragma warning disable CA2255 // registers the reset with the engine before any host runs
-    [ModuleInitializer]
-    internal static void RegisterWithEngine() => EngineLoop.OnReset(Reset);
-#pragma warning restore CA2255
+    static readonly bool s_reset = ResetRegistry.Add(Reset);
 
     /// <summary>A new run: requests of the last one are aborted and forgotten, the caps and the log start afresh.</summary>
     public static void Reset()

@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using DAL;
 using Engine;
 
@@ -17,17 +16,13 @@ public static class LittleGameData
     /// <summary>The play-time origin: the scaled game clock, which stands still while the time scale is 0.</summary>
     public static float Game_Start_Time;
 
-#pragma warning disable CA2255 // the game's reset hook: runs once when the assembly loads
-    [ModuleInitializer]
-    internal static void RegisterReset() => EngineLoop.OnReset(Reset);
-#pragma warning restore CA2255
+    static readonly bool s_reset = ResetRegistry.Add(Reset);
 
     static void Reset()
     {
         Game_BreakOut_Ads_Num = 0;
         Game_Car_Ads_Num = 0;
         Game_Start_Time = 0f;
-        LittleGameLeaving.Reset();
     }
 
     /// <summary>

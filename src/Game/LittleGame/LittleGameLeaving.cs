@@ -14,7 +14,7 @@ public static class LittleGameLeaving
 
     static Scene s_leftScene;
 
-    internal static void Reset() => s_leftScene = null;
+    static readonly bool s_reset = ResetRegistry.Add(() => s_leftScene = null);
 
     /// <summary>True while this scene visit may still leave (nothing has left it yet).</summary>
     public static bool CanLeave => Scenes.Active == null || !ReferenceEquals(s_leftScene, Scenes.Active);

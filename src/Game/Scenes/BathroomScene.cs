@@ -30,9 +30,9 @@ public static class BathroomScene
 
         foreach (var wall in new[] { RoomWall.Back, RoomWall.Left, RoomWall.Right })
             Furniture.WallTiles(shell, wall, 1.2f, 0.3f);
-        Furniture.Bathtub(root, new Vector3(0, 0, back - 0.42f));
+        RoomSceneKit.Anchor(root, "T_bathtub", new Vector3(0, 0, back - 0.42f));
         // The mirror hangs to one side, where her head doesn't hide it.
-        Furniture.WallMirror(shell, RoomWall.Back, -0.5f, 1.9f, 0.58f, 0.78f);
+        RoomSceneKit.Anchor(shell.Wall(RoomWall.Back), "T_mirror", RoomShell.OnWall(-0.5f, 1.9f));
         Furniture.TowelRail(shell, RoomWall.Back, 0.55f, 1.65f);
         Furniture.Sink(root, new Vector3(0.95f, 0, 0.35f), -90f + style.Splay);
         Furniture.Rug(root, new Vector3(0, 0, 0.15f), new Vector2(1.3f, 0.9f), Mat("BathMat", "#F7B7C4", 0.05f), Mat("BathMatBorder", "#FFFFFF", 0.05f));

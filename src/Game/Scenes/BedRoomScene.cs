@@ -26,7 +26,7 @@ public static class BedRoomScene
         var root = room.Root;
         float back = style.BackZ;
 
-        Furniture.Bed(root, new Vector3(-0.22f, 0, back - 1.08f));
+        RoomSceneKit.Anchor(root, "T_bed", new Vector3(-0.22f, 0, back - 1.08f));
         Furniture.Nightstand(root, new Vector3(0.76f, 0, back - 0.25f));
         Furniture.TableLamp(root, new Vector3(0.76f, 0.56f, back - 0.25f));
         shell.AddWindow(RoomWall.Back, -0.22f, 1.95f, 0.8f, 0.75f, Mat("Curtain", "#C9B6EE", 0.05f));

@@ -42,5 +42,7 @@ public static class DiningRoomScene
             .AddComponent<Light>(l => { l.Kind = LightKind.Point; l.Color = Color.Hex("#FFD9A0"); l.Intensity = 0.6f; l.Range = 3f; });
         Furniture.Plant(root, new Vector3(-0.86f, 0, back - 0.8f), 1.2f, name: "PlantCorner");
         RoomSceneKit.AddDoors(room, RoomDoors.Bathroom, RoomDoors.LivingRoom);
+        // The food screen over the view: the shop button (and the tray).
+        ScriptsUI.DiningRoomFood.Attach();
     }
 }

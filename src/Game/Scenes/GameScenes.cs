@@ -21,6 +21,8 @@ public static class GameScenes
 
     public static void RegisterAll()
     {
+        // The game's debug log hears the engine's errors from the first frame (and again after each reset).
+        Misc.GLConsole.ListenToEngineLog();
         SceneRegistry.Clear();
         SceneRegistry.Add(SceneNames.Start, StartScene.Build);        // build index 0
         SceneRegistry.Add(SceneNames.Loading, LoadingScene.Build);    // build index 1
@@ -30,6 +32,8 @@ public static class GameScenes
         SceneRegistry.Add(SceneNames.MakeUpRoom, RoomGameplay.Scene(SceneNames.MakeUpRoom, MakeUpRoomScene.Build));
         SceneRegistry.Add(SceneNames.CloakRoom, RoomGameplay.Scene(SceneNames.CloakRoom, CloakRoomScene.Build));
         SceneRegistry.Add(SceneNames.Bathroom, RoomGameplay.Scene(SceneNames.Bathroom, BathroomScene.Build));
+        SceneRegistry.Add(SceneNames.FoodStore, ScriptsUI.FoodStoreScene.Build);
+        SceneRegistry.Add(SceneNames.PickFood, ScriptsUI.PickFoodScene.Build);
         SceneRegistry.Add(SceneNames.LittleGameSelector, LittleGame.LittleGameSelectorScene.Build);
     }
 }

@@ -19,14 +19,15 @@ public static class LivingRoomScene
         var root = room.Root;
         float back = style.BackZ;
 
-        Furniture.Rug(root, new Vector3(0, 0, 0.2f), new Vector2(2.0f, 1.5f), round: true);
-        Furniture.Sofa(root, new Vector3(0, 0, back - 0.45f), width: 1.45f);
+        // The rug, sofa, lamp and table in use stand at their anchors.
+        RoomSceneKit.Anchor(root, "T_carpet", new Vector3(0, 0, 0.2f));
+        RoomSceneKit.Anchor(root, "T_sofa", new Vector3(0, 0, back - 0.45f));
         shell.AddWindow(RoomWall.Back, 0.28f, 1.95f, 0.72f, 0.95f, ShapeKit.Mat("Curtain", "#F7B9C3", 0.05f));
         Furniture.PictureFrame(shell, RoomWall.Back, -0.62f, 2.1f, 0.42f, 0.52f);
-        Furniture.FloorLamp(root, new Vector3(-0.8f, 0, back - 0.25f));
+        RoomSceneKit.Anchor(root, "T_lamp", new Vector3(-0.8f, 0, back - 0.25f));
         Furniture.Plant(root, new Vector3(0.84f, 0, back - 0.25f), 1.5f, ShapeKit.Mat("PlantPotBig", "#F2E3D0", 0.3f), "PlantBig");
-        var table = Furniture.SideTable(root, new Vector3(0.9f, 0, 0.45f), 0.5f, 0.42f);
-        Furniture.Plant(table.Transform, new Vector3(0, 0.5f, 0), 0.8f);
+        RoomSceneKit.Anchor(root, "T_table", new Vector3(0.9f, 0, 0.45f));
+        Furniture.Plant(root, new Vector3(0.9f, 0.5f, 0.45f), 0.8f);
         RoomSceneKit.AddDoors(room, RoomDoors.DiningRoom, RoomDoors.BedRoom);
     }
 }

@@ -11,5 +11,7 @@ public static class SceneNames
     public const string MakeUpRoom = "MakeUpRoom_Scene";
     public const string CloakRoom = "CloakRoom_Scene";
     public const string Bathroom = "Bathroom";
+    public const string FoodStore = "FoodStore_Scene";
+    public const string PickFood = "Scene_PickFood";
     public const string LittleGameSelector = "LittleGameSelector";
 }

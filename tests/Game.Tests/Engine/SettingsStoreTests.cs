@@ -66,17 +66,15 @@ public sealed class SettingsStoreTests : IDisposable
         Directory.CreateDirectory(m_data);
         File.WriteAllText(SettingsFile, content);
         var warnings = new List<string>();
-        Action<string, string, LogKind> listen = (text, _, kind) => { if (kind != LogKind.Info) warnings.Add(text); };
-        Log.MessageReceived += listen;
-        try
+        using (var host = new HeadlessHost(m_data))
         {
-            using var host = new HeadlessHost(m_data);
+            // A fresh run drops every log listener: listen once it has started.
+            Log.MessageReceived += (text, _, kind) => { if (kind != LogKind.Info) warnings.Add(text); };
             Assert.False(SettingsStore.HasKey("level"));
             Assert.Equal(0, SettingsStore.GetInt("level"));
             // The store works on: the next write replaces the bad file.
             SettingsStore.SetInt("level", 2);
         }
-        finally { Log.MessageReceived -= listen; }
         Assert.NotEmpty(warnings);
         using (new HeadlessHost(m_data)) Assert.Equal(2, SettingsStore.GetInt("level"));
     }

@@ -11,8 +11,8 @@ public class RoomScenesTests
 
     /// <summary>
     /// Each room builds headless and runs a few frames without a logged problem; it has a camera and
-    /// lights, and the girl's whole skeleton, face parts, clothing slots and touch anchors are there
-    /// (hidden slots included), with every visible piece a child of her bones.
+    /// lights, and the girl's whole skeleton, face parts, item anchors and touch anchors are there, with
+    /// every visible piece a child of her bones, and each wearable slot shows its first item.
     /// </summary>
     [Theory]
     [MemberData(nameof(Rooms))]
@@ -49,7 +49,7 @@ public class RoomScenesTests
         var model = parts.Where(t => t.SceneObject.Name is not (GirlTouchSetup.CoinEffectName or GirlTouchSetup.CoinSoundName)).ToList();
         Assert.Empty(model.GroupBy(t => t.SceneObject.Name).Where(g => g.Count() > 1).Select(g => g.Key));
         var all = model.ToDictionary(t => t.SceneObject.Name, t => t, StringComparer.Ordinal);
-        foreach (var name in GirlBones.All.Concat(GirlBones.Slots).Concat(GirlBones.TouchAnchors)
+        foreach (var name in GirlBones.All.Concat(GirlBones.PartTypes).Concat(GirlBones.MaterialTypes).Concat(GirlBones.TouchAnchors)
                      .Concat(new[] { GirlBones.EyelidL, GirlBones.EyelidR, GirlBones.Mouth }))
             Assert.True(all.ContainsKey(name), scene + " lacks " + name);
 
@@ -58,22 +58,19 @@ public class RoomScenesTests
         Assert.True(all[GirlBones.FootR].IsChildOf(all[GirlBones.UpperLegR]));
         Assert.True(all[GirlBones.Mouth].IsChildOf(all[GirlBones.Jaw]));
         Assert.True(all[GirlBones.Jaw].IsChildOf(all[GirlBones.Head]));
-        Assert.False(all[GirlBones.Dress].SceneObject.ActiveSelf);
-        Assert.False(all[GirlBones.Glass].SceneObject.ActiveSelf);
+        // A fresh game wears each slot's first row: the bow blouse, the flared skirt, strap shoes; no glasses or dress.
+        Assert.Equal("cloth/top_blouse", all["T_top"].GetChild(0).SceneObject.Name);
+        Assert.Equal("cloth/pants_skirt", all["T_pants"].GetChild(0).SceneObject.Name);
+        Assert.Equal("cloth/shoes_sandals", all["T_shoes"].GetChild(0).SceneObject.Name);
+        Assert.Equal("cloth/hair_long", all["T_hair"].GetChild(0).SceneObject.Name);
+        Assert.Equal(0, all["cloth/glass_none"].ChildCount);
+        Assert.Equal(0, all["cloth/dress_none"].ChildCount);
+        Assert.Equal(all["c"].Parent, girl.Transform);
 
         // She stands about 1.6 units tall with her head above her chest.
         float top = all[GirlBones.TouchHead].Position.Y;
         Assert.InRange(top, 1.45f, 1.7f);
         Assert.True(all[GirlBones.Head].Position.Y > all[GirlBones.Chest].Position.Y);
-
-        // A slot shows and hides as a whole, pieces on other bones included.
-        GirlModelBuilder.SetSlotVisible(girl, GirlBones.Dress, true);
-        GirlModelBuilder.SetSlotVisible(girl, GirlBones.Top, false);
-        Assert.True(all["Dress_Skirt"].SceneObject.ActiveInHierarchy);
-        Assert.True(all["Dress_Sleeve_R"].SceneObject.ActiveInHierarchy);
-        Assert.False(all["Top_Sleeve_L"].SceneObject.ActiveInHierarchy);
-        Assert.False(all["Top_Torso"].SceneObject.ActiveInHierarchy);
-        Assert.Contains(GirlModelBuilder.SlotObjects(girl, GirlBones.Shoes), o => o.Name == "Shoes_R");
 
         // A bent elbow moves the hand: the pivot is at the joint, not at the limb's middle.
         var hand = all[GirlBones.HandL].Position;

@@ -8,7 +8,7 @@ public static class AdNetwork
     /// <summary>The network in use: the house network (<see cref="HouseAds.Default"/>) unless replaced.</summary>
     public static IAdNetwork Current { get => s_current ?? HouseAds.Default; set => s_current = value; }
 
-    internal static void Reset() { s_current = null; HouseAds.ResetDefault(); }
+    static readonly bool s_reset = ResetRegistry.Add(() => { s_current = null; });
 }
 
 /// <summary>The video-ad network the game uses (replaceable).</summary>
@@ -19,5 +19,5 @@ public static class VideoAds
     /// <summary>The network in use: the house network (<see cref="HouseAds.Default"/>) unless replaced.</summary>
     public static IVideoAds Current { get => s_current ?? HouseAds.Default; set => s_current = value; }
 
-    internal static void Reset() => s_current = null;
+    static readonly bool s_reset = ResetRegistry.Add(() => s_current = null);
 }

@@ -43,7 +43,7 @@ public sealed partial class HouseAds : IAdNetwork, IVideoAds, IServiceTicker
         return h;
     }
 
-    internal static void ResetDefault() { s_default = null; HousePromotions.Reset(); }
+    static readonly bool s_reset = ResetRegistry.Add(() => { s_default = null; });
 
     // A replaced network stops drawing and gives up its input (its queued callbacks still arrive).
     void Retire()

@@ -46,7 +46,9 @@ public static class HousePromotions
         return p;
     }
 
-    internal static void Reset()
+    static readonly bool s_reset = ResetRegistry.Add(Reset);
+
+    static void Reset()
     {
         s_next = 0;
         foreach (var p in All) p.Icon = null;

@@ -36,5 +36,5 @@ public static class Notifications
         return TimeSpan.FromSeconds(Math.Min(seconds, Max));
     }
 
-    internal static void Reset() => s_current = null;
+    static readonly bool s_reset = ResetRegistry.Add(() => s_current = null);
 }

@@ -18,5 +18,5 @@ public static class Permissions
     public static bool HasPermission(string permission) => Current.HasPermission(permission);
     public static void Request(string permission, Action<string, PermissionResult> onResult) => Current.Request(permission, onResult);
 
-    internal static void Reset() => s_current = null;
+    static readonly bool s_reset = ResetRegistry.Add(() => s_current = null);
 }

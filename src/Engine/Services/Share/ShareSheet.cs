@@ -21,5 +21,5 @@ public static class ShareSheet
     public static void ShareText(string subject, string text, string chooserTitle) => Current.ShareText(subject, text, chooserTitle);
 
     // The clipboard hook belongs to the window host and outlives a reset of the services.
-    internal static void Reset() => s_current = null;
+    static readonly bool s_reset = ResetRegistry.Add(() => s_current = null);
 }

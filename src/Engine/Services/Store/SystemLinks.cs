@@ -40,5 +40,5 @@ public static class SystemLinks
         return null;
     }
 
-    internal static void Reset() => s_current = null;
+    static readonly bool s_reset = ResetRegistry.Add(() => s_current = null);
 }

@@ -15,5 +15,5 @@ public static class Toasts
 
     public static void Show(string text, float seconds = DefaultSeconds) => Current.Show(text, seconds);
 
-    internal static void Reset() => s_current = null;
+    static readonly bool s_reset = ResetRegistry.Add(() => s_current = null);
 }

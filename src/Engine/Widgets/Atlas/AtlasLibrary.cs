@@ -60,5 +60,5 @@ public static class AtlasLibrary
         }
     }
 
-    internal static void ResetStatics() { s_atlases = null; s_bySprite.Clear(); }
+    static readonly bool s_reset = ResetRegistry.Add(() => { s_atlases = null; s_bySprite.Clear(); });
 }

@@ -51,5 +51,5 @@ public sealed class WidgetDrawer : Behaviour
         if (clipOpen) list.PopClip();
     }
 
-    internal static void ResetStatics() => s_clearedFrame = -1;
+    static readonly bool s_reset = ResetRegistry.Add(() => s_clearedFrame = -1);
 }

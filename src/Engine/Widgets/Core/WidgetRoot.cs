@@ -151,5 +151,5 @@ public sealed class WidgetRoot : Behaviour
     /// <summary>Whether a screen point (origin bottom left) is over a widget that catches the pointer.</summary>
     public static bool IsOverWidget(Vector2 screen) => WidgetInput.HitTest(screen) != null;
 
-    internal static void ResetStatics() => s_roots.Clear();
+    static readonly bool s_reset = ResetRegistry.Add(() => s_roots.Clear());
 }

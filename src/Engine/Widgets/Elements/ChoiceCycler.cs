@@ -13,6 +13,7 @@ public sealed class ChoiceCycler : Behaviour, IWidgetClickHandler
 
     /// <summary>The list whose change is being reported now.</summary>
     public static ChoiceCycler Current { get; private set; }
+    static readonly bool s_reset = ResetRegistry.Add(() => Current = null);
 
     public string Value
     {

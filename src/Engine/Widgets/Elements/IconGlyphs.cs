@@ -21,7 +21,7 @@ public static class IconGlyphs
         s_map[SoundOn] = "sound_on";
     }
 
-    internal static void ResetStatics() => Defaults();
+    static readonly bool s_reset = ResetRegistry.Add(Defaults);
 
     /// <summary>Maps a private-use character to an atlas sprite (null removes it).</summary>
     public static void Map(char glyph, string spriteName)

@@ -25,6 +25,7 @@ public class ProgressBar : Behaviour
 
     /// <summary>The progress bar whose change is being reported now.</summary>
     public static ProgressBar Current { get; private set; }
+    static readonly bool s_reset = ResetRegistry.Add(() => Current = null);
 
     public float Value
     {

@@ -20,6 +20,7 @@ public class SpriteWidget : Widget
     public bool InvertFill;
 
     static readonly HashSet<string> s_warned = new();
+    static readonly bool s_reset = ResetRegistry.Add(() => s_warned.Clear());
 
     public string SpriteName { get => m_spriteName; set => m_spriteName = value; }
 

@@ -21,7 +21,7 @@ public sealed class TextInput : Behaviour, IWidgetClickHandler
     /// <summary>The field whose submit or change is being reported now.</summary>
     public static TextInput Current { get; private set; }
 
-    internal static void ResetStatics() { Selection = null; Current = null; }
+    static readonly bool s_reset = ResetRegistry.Add(() => { Selection = null; Current = null; });
 
     public bool IsSelected { get => Selection == this; set { if (value) Selection = this; else if (Selection == this) Selection = null; Refresh(); } }
 

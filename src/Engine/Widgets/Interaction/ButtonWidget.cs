@@ -30,7 +30,7 @@ public sealed class ButtonWidget : Behaviour, IWidgetPressHandler, IWidgetClickH
     /// <summary>The button whose click is being handled now.</summary>
     public static ButtonWidget Current { get; private set; }
 
-    internal static void ResetStatics() => Current = null;
+    static readonly bool s_reset = ResetRegistry.Add(() => Current = null);
 
     public ButtonState State => m_state;
 

@@ -12,7 +12,7 @@ public sealed class DragLayer : Behaviour
     protected override void OnEnable() => Root = Transform;
     protected override void OnDisable() { if (Root == Transform) Root = null; }
 
-    internal static void ResetStatics() => Root = null;
+    static readonly bool s_reset = ResetRegistry.Add(() => Root = null);
 }
 
 /// <summary>
@@ -32,6 +32,7 @@ public class DraggableItem : Behaviour, IWidgetDragHandler
 
     /// <summary>The item being dragged now (any item), or null.</summary>
     public static DraggableItem Dragging { get; private set; }
+    static readonly bool s_reset = ResetRegistry.Add(() => Dragging = null);
 
     protected Transform OriginalParent;
     protected int OriginalSiblingIndex;

@@ -67,9 +67,12 @@ public static class WidgetInput
         }
     }
 
-    internal static void ResetStatics()
+    static readonly bool s_reset = ResetRegistry.Add(ResetStatics);
+
+    static void ResetStatics()
     {
         s_pointers.Clear(); s_colliders.Clear(); s_hits.Clear();
+        LastEventPosition = default; CurrentPointerId = default;
         s_frame = -1; s_collectedFrame = -1; s_overUI = false; s_hovered = null;
         FallbackSurface = null; DragThreshold = 10f;
     }

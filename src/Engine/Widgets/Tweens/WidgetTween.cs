@@ -63,7 +63,7 @@ public abstract class WidgetTween : Behaviour
         }
     }
 
-    internal static void ResetStatics() { s_active.Clear(); Current = null; }
+    static readonly bool s_reset = ResetRegistry.Add(() => { s_active.Clear(); Current = null; });
 
     protected internal override void OnCopied(Component original)
     {

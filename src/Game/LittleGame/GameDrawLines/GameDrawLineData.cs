@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using Engine;
 
 namespace LittleGame;
@@ -17,10 +16,7 @@ public static class GameDrawLineData
     /// <summary>Coins earned in this visit.</summary>
     public static int Current_Coin;
 
-#pragma warning disable CA2255 // the game's reset hook: runs once when the assembly loads
-    [ModuleInitializer]
-    internal static void RegisterReset() => EngineLoop.OnReset(ResetForNewVisit);
-#pragma warning restore CA2255
+    static readonly bool s_reset = ResetRegistry.Add(ResetForNewVisit);
 
     /// <summary>Mission 1, level 1, no cups, no coins.</summary>
     public static void ResetForNewVisit()

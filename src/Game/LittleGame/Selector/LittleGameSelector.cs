@@ -21,13 +21,10 @@ public sealed class LittleGameSelector : Behaviour
     public int CurrentGameIndex;
     public float _size = 200f;
 
-#pragma warning disable CA2255 // the game's reset hook: runs once when the assembly loads
-    [System.Runtime.CompilerServices.ModuleInitializer]
-    internal static void RegisterReset() => EngineLoop.OnReset(() =>
+    static readonly bool s_reset = ResetRegistry.Add(() =>
     {
         s_coinsCount = 0; s_startTime = 0f; s_totalGameTime = 0f; singleton = null; s_littleGameSelectorName = null;
     });
-#pragma warning restore CA2255
 
     protected override void Start()
     {

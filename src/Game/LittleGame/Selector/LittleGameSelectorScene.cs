@@ -24,6 +24,7 @@ public static class LittleGameSelectorScene
     };
 
     /// <summary>The house network's promotion (title, colour) and the atlas icon of each game index.</summary>
+    [KeptAcrossRuns("a fixed table")]
     static readonly (string Promotion, string Icon)[] s_cards =
     {
         ("2048", "game_2048"), ("Breakout", "game_breakout"), ("Car Runner", "game_car"), ("Line Drawing", "game_line"),

@@ -29,6 +29,8 @@ public class MoreApp : Behaviour
 
     const float SlideSeconds = 0.5f;
 
+    static readonly bool s_reset = Engine.ResetRegistry.Add(ResetForNewRun);
+
     internal static void ResetForNewRun() => s_instance = null;
 
     protected override void Awake() => s_instance = this;

@@ -1,14 +1,17 @@
 using System.Numerics;
 using Engine;
 using Engine.Widgets;
+using QuillanAds.CrossPromo;
+using QuillanAds.MoreAppsPage;
 
 namespace Game.Scenes.Rooms;
 
 /// <summary>
 /// The widgets every room shows over the 3D view: the stand-in HUD in the top-left corner, the
 /// column of round buttons (game carousel, more apps, and any a feature adds) in the top-right one,
-/// the carousel (closed) and the more-apps list (below the screen). Both corners are anchored to the
-/// safe layout area, so they stay below the banner at any window size.
+/// the carousel (closed), the local more-apps list (below the screen), the more-apps page (closed) and
+/// the promotion gate. Both corners are anchored to the safe layout area, so they stay below the
+/// banner at any window size.
 /// </summary>
 public static class RoomOverlay
 {
@@ -49,10 +52,21 @@ public static class RoomOverlay
         RoomGamesButton.Build(WidgetFactory.SafeCorner(t, "BottomRight", AnchorSide.BottomRight));
         var apps = SiblingApps.Load();
         var carousel = BuildCarousel(t, apps);
-        var list = BuildMoreApps(t, apps);
+        BuildMoreApps(t, apps);
         gamesButton.AddListener(_ => carousel.Show());
-        moreButton.AddListener(_ => list.showMoreAppPanel());
+        // The round more-apps button opens the promotion server's page (the local list stays, without a button).
+        var page = MoreAppsPageComposition.Build(moreButton.SceneObject, apps.MoreAppsFolder);
+        moreButton.AddListener(_ => OpenMoreAppsPage(page));
+        // Until the room's status bars arrive, the overlay asks for the promotion window once a run.
+        root.SceneObject.AddComponent<PromotionGate>();
         return parts;
+    }
+
+    static void OpenMoreAppsPage(MoreAppsHandler page)
+    {
+        var ads = MobileAdsManager.Instance;
+        if (ads != null) ads.HideBannerAds();
+        page.ShowMoreApp();
     }
 
     // ---- stand-in HUD ----

@@ -37,6 +37,19 @@ public static class RoomSceneKit
         if (rightRoom != null) shell.AddDoor(RoomWall.Right, shell.SideU(RoomWall.Right, DoorZ), "Door_" + rightRoom);
     }
 
+    /// <summary>
+    /// An item anchor for a furniture type, where the piece stands: it shows the piece in use (or the type's
+    /// first) when the room starts.
+    /// </summary>
+    public static SceneObject Anchor(Transform parent, string itemTypeId, Vector3 position, float yaw = 0f)
+    {
+        var o = new SceneObject(itemTypeId, parent);
+        o.Transform.LocalPosition = position;
+        o.Transform.LocalEulerAngles = new Vector3(0, yaw, 0);
+        o.AddComponent<Controller.ActivedItemPrefabLoader>();
+        return o;
+    }
+
     /// <summary>Camera, lights, shell and girl; the caller adds furniture, windows and doors.</summary>
     public static Room Begin(RoomStyle style, Color? sunColor = null, float sunIntensity = 0.75f, float ambientIntensity = 0.62f)
     {
@@ -59,7 +72,10 @@ public static class RoomSceneKit
         var ambient = new SceneObject("Ambient Light");
         ambient.AddComponent<Light>(l => { l.Kind = LightKind.Ambient; l.Color = Color.Hex("#F3E6F0"); l.Intensity = ambientIntensity; });
 
+        Game.Scenes.Items.ItemTemplates.EnsureRegistered();
         var shell = RoomShell.Build(style);
+        // The room and its furniture stay put: the window may keep their picture between frames.
+        shell.Root.IsStatic = true;
         var girl = GirlModelBuilder.Build();
         return new Room { Shell = shell, Girl = girl, Camera = cam };
     }

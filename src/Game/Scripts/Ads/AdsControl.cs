@@ -26,6 +26,8 @@ public class AdsControl : Behaviour
         _ => BannerEdge.None,
     };
 
+    static readonly bool s_reset = Engine.ResetRegistry.Add(ResetForNewRun);
+
     internal static void ResetForNewRun() => s_instace = null;
 
     protected override void Start()

@@ -23,6 +23,8 @@ public partial class AdsVedio : RewardedAdClient
 
     protected override void Awake() => s_instace = this;
 
+    static readonly bool s_reset = Engine.ResetRegistry.Add(ResetForNewRun);
+
     internal static void ResetForNewRun() => s_instace = null;
 
     /// <summary>Opens the offer only when a rewarded video is ready and the ad date gate is open.</summary>

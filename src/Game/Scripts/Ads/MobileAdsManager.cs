@@ -61,6 +61,8 @@ public class MobileAdsManager : Behaviour, IVideoAdsInitializationListener, IVid
     string m_parsedGateText;
     DateTime? m_gateMoment;
 
+    static readonly bool s_reset = Engine.ResetRegistry.Add(ResetForNewRun);
+
     internal static void ResetForNewRun() => s_instance = null;
 
     // ---- creation ----

@@ -12,6 +12,7 @@ public class PanelClean : Behaviour
 
     /// <summary>Kept for scenes that name it; nothing sets it.</summary>
     public static PanelClean instace;
+    static readonly bool s_reset = ResetRegistry.Add(() => instace = null);
 
     public SceneObject panel_clean;
 

@@ -6,6 +6,7 @@ using Engine;
 /// </summary>
 public static class SceneBanners
 {
+    [KeptAcrossRuns("a fixed table")]
     static readonly Dictionary<string, BannerAnchor> s_anchors = new(StringComparer.Ordinal)
     {
         ["LivingRoom_Scene"] = BannerAnchor.UpperCenter,

@@ -20,6 +20,8 @@ public class TouchGift : Behaviour
     public bool is_load_gift = true;
     public float time_add;
 
+    static readonly bool s_reset = Engine.ResetRegistry.Add(ResetForNewRun);
+
     internal static void ResetForNewRun() => s_instace = null;
 
     protected override void Awake() => s_instace = this;

@@ -30,6 +30,8 @@ public class UIGameShow : Behaviour
 
     const float NearStart = 800f, FarStart = 960f;
 
+    static readonly bool s_reset = Engine.ResetRegistry.Add(ResetForNewRun);
+
     internal static void ResetForNewRun() => s_instance = null;
 
     protected override void Awake()

@@ -26,7 +26,7 @@ public class GLAniController : Behaviour
     static Dictionary<string, AniCtLJSON> s_dict = new();
     static bool s_inited;
 
-    static GLAniController() => EngineLoop.OnReset(() => { s_dict = new Dictionary<string, AniCtLJSON>(); s_inited = false; });
+    static readonly bool s_reset = ResetRegistry.Add(() => { s_dict = new Dictionary<string, AniCtLJSON>(); s_inited = false; });
 
     /// <summary>The clip-list table by scene name (read-only: every scene shares it).</summary>
     public static IReadOnlyDictionary<string, AniCtLJSON> Table => s_dict;

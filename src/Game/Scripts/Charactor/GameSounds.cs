@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using Engine;
 
 namespace Charactor;
@@ -11,11 +10,6 @@ public static class GameSounds
 {
     public const string Prefix = "a/";
     const string Marker = "a/__sound_folder__";
-
-#pragma warning disable CA2255 // a library's own reset hook: runs once when the assembly loads
-    [ModuleInitializer]
-    internal static void RegisterAtLoad() => EnsureRegistered();
-#pragma warning restore CA2255
 
     /// <summary>Makes sure the "a/" ids resolve to the sound folder (again, after the registry was cleared).</summary>
     public static void EnsureRegistered()

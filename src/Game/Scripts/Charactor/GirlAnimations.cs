@@ -12,7 +12,10 @@ namespace Charactor;
 public static class GirlAnimations
 {
     const int L = 1, Rt = -1;
+    // Built once from code and never changed: the same for every run.
+    [KeptAcrossRuns("clips built from code, never changed")]
     static Dictionary<string, AnimationClip> s_clips;
+    [KeptAcrossRuns("controllers built from code, never changed")]
     static AnimatorController s_room, s_dance, s_game;
 
     public static IReadOnlyDictionary<string, AnimationClip> Clips => s_clips ??= BuildAll();

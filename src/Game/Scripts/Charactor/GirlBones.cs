@@ -40,15 +40,18 @@ public static class GirlBones
     public const string EyelidR = "Eyelid_R";
     public const string Mouth = "Mouth";
 
-    // Clothing slots: the object named after the slot, plus pieces on other bones named "<slot>_<piece>".
-    public const string Top = "Top";
-    public const string Pants = "Pants";
-    public const string Shoes = "Shoes";
-    public const string Dress = "Dress";
-    public const string Hair = "Hair";
-    public const string Glass = "Glass";
+    /// <summary>The pivot of her smile line (the lips' renderer follows it).</summary>
+    public const string MouthLine = "Mouth_Line";
 
-    public static readonly string[] Slots = { Top, Pants, Shoes, Dress, Hair, Glass };
+    /// <summary>The object under her root that holds one item anchor per wearable type, named after it ("c/T_top").</summary>
+    public const string Anchors = "c";
+    public const string EyeType = "T_eye", LipType = "T_lip", BlushType = "T_blush";
+
+    /// <summary>The types whose items are parts placed on her (object anchors), in the wardrobe's order, then head parts.</summary>
+    public static readonly string[] PartTypes = { "T_top", "T_hair", "T_glass", "T_pants", "T_shoes", "T_dress", "T_brow" };
+
+    /// <summary>The types whose items are materials on her own renderers (material anchors).</summary>
+    public static readonly string[] MaterialTypes = { EyeType, LipType, BlushType };
 
     // Anchors for the touch areas.
     public const string TouchHead = "HS_head";

@@ -1,5 +1,7 @@
 using System.Numerics;
 using Engine;
+using Controller;
+using Game.Scenes.Items;
 using Game.Scenes.Shapes;
 using static Game.Scenes.Shapes.ShapeKit;
 
@@ -11,6 +13,10 @@ namespace Charactor;
 /// moves the limb. She is about 1.6 units tall with her feet on y = 0.
 /// Her front is -z: the room cameras look along +z from negative z, so she faces them.
 /// Her left ("_L") is +x.
+/// Her clothes, hair, glasses, brows and make-up are items shown by the anchors under her object "c"
+/// (one per item type, named after it: "c/T_top" ...): object anchors place a part that wears her
+/// skeleton (indexed by the <see cref="BonesHolder"/> on her hips); eyes, lips and blush are material
+/// anchors on renderers of her own. Her skin pieces carry <see cref="DirtSetter"/>.
 /// </summary>
 public static class GirlModelBuilder
 {
@@ -38,15 +44,22 @@ public static class GirlModelBuilder
             BuildArm(look, chest.Transform, side);
             BuildLeg(look, hips.Transform, side);
         }
-        BuildDress(look, hips.Transform, spine.Transform, chest.Transform);
-        BuildGlasses(look, head.Transform);
 
         // Where a tap on her would land; touch code adds colliders to these.
         Group(GirlBones.TouchHead, head.Transform, new Vector3(0, 0.25f, -0.04f));
         Group(GirlBones.TouchFace, head.Transform, new Vector3(0, 0.1f, -0.13f));
         Group(GirlBones.TouchBody, chest.Transform, new Vector3(0, -0.02f, -0.1f));
+
+        foreach (var name in DirtyPieces)
+            foreach (var side in new[] { "", "_L", "_R" })
+                root.Transform.FindDeep(name + side)?.SceneObject.AddComponent<DirtSetter>();
+        hips.AddComponent<BonesHolder>();
+        BuildAnchors(look, root);
         return root;
     }
+
+    /// <summary>Her skin pieces that get grubby: the face and the limbs (each side).</summary>
+    static readonly string[] DirtyPieces = { DirtSetter.FaceName, "Arm_Upper", "Arm_Lower", "Hand_Palm", "Leg_Upper", "Leg_Thigh", "Leg_Lower", "Leg_Calf" };
 
     static string Side(int side) => side > 0 ? "_L" : "_R";
 
@@ -58,27 +71,6 @@ public static class GirlModelBuilder
         Sphere("Body_Chest", chest, look.Innerwear, new Vector3(0, 0.025f, 0), new Vector3(0.24f, 0.25f, 0.155f));
         Capsule("Body_Shoulders", chest, look.Skin, new Vector3(0, 0.105f, 0.005f), new Vector3(0.095f, 0.33f, 0.095f), new Vector3(0, 0, 90));
         Cylinder("Body_Neck", neck, look.Skin, new Vector3(0, 0.02f, 0.008f), new Vector3(0.07f, 0.12f, 0.066f));
-
-        // Top: a soft short-sleeved blouse (the sleeves sit on the upper arms).
-        var top = Group(GirlBones.Top, chest, Vector3.Zero);
-        Sphere("Top_Torso", top.Transform, look.Top, new Vector3(0, 0.03f, 0), new Vector3(0.265f, 0.27f, 0.175f));
-        Capsule("Top_Shoulders", top.Transform, look.Top, new Vector3(0, 0.1f, 0.005f), new Vector3(0.105f, 0.345f, 0.105f), new Vector3(0, 0, 90));
-        Cylinder("Top_Collar", top.Transform, look.TopTrim, new Vector3(0, 0.148f, 0.002f), new Vector3(0.115f, 0.018f, 0.105f));
-        Sphere("Top_Bow", top.Transform, look.TopTrim, new Vector3(-0.028f, 0.108f, -0.085f), new Vector3(0.045f, 0.03f, 0.02f), new Vector3(0, 0, 25));
-        Sphere("Top_Bow2", top.Transform, look.TopTrim, new Vector3(0.028f, 0.108f, -0.085f), new Vector3(0.045f, 0.03f, 0.02f), new Vector3(0, 0, -25));
-        Sphere("Top_BowKnot", top.Transform, look.Top, new Vector3(0, 0.108f, -0.093f), new Vector3(0.02f, 0.02f, 0.015f));
-        Capsule("Top_Waist", spine, look.Top, new Vector3(0, 0.07f, 0), new Vector3(0.215f, 0.27f, 0.152f));
-
-        // Pants slot: a flared skirt over the hips.
-        var pants = Group(GirlBones.Pants, hips, Vector3.Zero);
-        // The cone's tip hides inside the body; it comes out at the waistband and flares to the hem.
-        // The waistband hides where the blouse tucks into the skirt; a small bow sits on it.
-        Cylinder("Pants_Waistband", pants.Transform, look.Pants, new Vector3(0, 0.06f, 0), new Vector3(0.232f, 0.05f, 0.19f));
-        Sphere("Pants_BowL", pants.Transform, look.TopTrim, new Vector3(0.022f, 0.062f, -0.097f), new Vector3(0.04f, 0.026f, 0.016f), new Vector3(0, 0, -20));
-        Sphere("Pants_BowR", pants.Transform, look.TopTrim, new Vector3(-0.022f, 0.062f, -0.097f), new Vector3(0.04f, 0.026f, 0.016f), new Vector3(0, 0, 20));
-        Sphere("Pants_BowKnot", pants.Transform, look.Pants, new Vector3(0, 0.062f, -0.102f), new Vector3(0.016f, 0.018f, 0.012f));
-        Cone("Pants_Skirt", pants.Transform, look.Pants, new Vector3(0, 0.045f, 0), new Vector3(0.44f, 0.65f, 0.36f));
-        Cylinder("Pants_Hemline", pants.Transform, look.TopTrim, new Vector3(0, -0.285f, 0), new Vector3(0.445f, 0.016f, 0.365f));
     }
 
     static void BuildArm(GirlLook look, Transform chest, int side)
@@ -90,8 +82,6 @@ public static class GirlModelBuilder
         var hand = Group("Hand" + s, lower.Transform, new Vector3(0, -0.215f, 0), new Vector3(0, 0, 0));
 
         Capsule("Arm_Upper" + s, upper.Transform, look.Skin, new Vector3(0, -0.115f, 0), new Vector3(0.068f, 0.27f, 0.068f));
-        Sphere("Top_Sleeve" + s, upper.Transform, look.Top, new Vector3(0.006f * side, -0.04f, 0), new Vector3(0.115f, 0.14f, 0.115f));
-        Cylinder("Top_SleeveCuff" + s, upper.Transform, look.TopTrim, new Vector3(0.006f * side, -0.1f, 0), new Vector3(0.092f, 0.018f, 0.092f));
         Sphere("Arm_Elbow" + s, lower.Transform, look.Skin, Vector3.Zero, new Vector3(0.062f, 0.066f, 0.062f));
         Capsule("Arm_Lower" + s, lower.Transform, look.Skin, new Vector3(0, -0.1f, 0), new Vector3(0.058f, 0.24f, 0.058f));
         // Palms face her legs (x); the thumb points forward.
@@ -115,21 +105,16 @@ public static class GirlModelBuilder
         Capsule("Leg_Lower" + s, lower.Transform, look.Skin, new Vector3(0, -0.16f, 0), new Vector3(0.088f, 0.42f, 0.088f));
         Sphere("Leg_Calf" + s, lower.Transform, look.Skin, new Vector3(0, -0.13f, 0.01f), new Vector3(0.095f, 0.2f, 0.097f));
 
-        // Shoes slot: "Shoes" is the left shoe, the other pieces are "Shoes_<piece>".
-        var shoe = Group(side > 0 ? GirlBones.Shoes : "Shoes" + s, foot.Transform, Vector3.Zero);
-        Cylinder("Shoes_Sock" + s, lower.Transform, look.Socks, new Vector3(0, -0.31f, 0), new Vector3(0.092f, 0.1f, 0.092f));
-        Cylinder("Shoes_SockCuff" + s, lower.Transform, look.Socks, new Vector3(0, -0.26f, 0), new Vector3(0.1f, 0.025f, 0.1f));
-        // Toes point forward (-z).
-        Capsule("Shoe_Body" + s, shoe.Transform, look.Shoes, new Vector3(0, -0.03f, -0.04f), new Vector3(0.095f, 0.2f, 0.075f), new Vector3(90, 0, 0));
-        Box("Shoe_Sole" + s, shoe.Transform, look.ShoeSole, new Vector3(0, -0.063f, -0.04f), new Vector3(0.09f, 0.02f, 0.19f));
-        Box("Shoe_Strap" + s, shoe.Transform, look.Shoes, new Vector3(0, 0.0f, -0.045f), new Vector3(0.1f, 0.018f, 0.03f));
+        // Bare feet (shoes go over them); toes point forward (-z).
+        Capsule("Foot_Skin" + s, foot.Transform, look.Skin, new Vector3(0, -0.03f, -0.04f), new Vector3(0.078f, 0.18f, 0.062f), new Vector3(90, 0, 0));
     }
 
     static void BuildHead(GirlLook look, Transform head)
     {
         // A large round head (stylised proportions): cranium plus softer cheeks and chin on the jaw.
         // An egg-shaped face: the cranium reaches down to the cheeks, the jaw adds a soft chin.
-        Sphere("Head_Cranium", head, look.Skin, CraniumCentre, CraniumRadii * 2f);
+        // Her face piece: the dirt shows on it by cleanliness (see DirtSetter).
+        Sphere(DirtSetter.FaceName, head, look.Skin, CraniumCentre, CraniumRadii * 2f);
         foreach (int side in new[] { 1, -1 })
             Sphere("Head_Ear" + Side(side), head, look.Skin, new Vector3(0.148f * side, 0.115f, 0.01f), new Vector3(0.035f, 0.055f, 0.03f));
 
@@ -140,8 +125,8 @@ public static class GirlModelBuilder
         // A small closed smile on the jaw, and under it the mouth: its pivot is the lip line, and scaling it
         // on y (1 at rest up to MouthOpenScale) opens the inside downwards without bending the smile.
         var mouthAt = new Vector3(0, -0.062f, -0.128f);
-        var smile = Group("Mouth_Line", jaw.Transform, mouthAt, new Vector3(-25f, 0, 0));
-        Arc("Mouth_Smile", smile.Transform, look.Lips, new Vector3(0, 0.007f, -0.001f), 0.019f, 0.01f, 205f, 335f, 4, 0.0065f, 0.0065f);
+        // The smile itself is the lips' renderer under "c" (its colour is the lip item).
+        Group(GirlBones.MouthLine, jaw.Transform, mouthAt, new Vector3(-25f, 0, 0));
         var mouth = Group(GirlBones.Mouth, jaw.Transform, mouthAt + new Vector3(0, -0.001f, 0.002f), new Vector3(-25f, 0, 0));
         Sphere("Mouth_Inside", mouth.Transform, look.MouthInside, new Vector3(0, -0.0025f, 0), new Vector3(0.026f, 0.005f, 0.008f));
         Sphere("Mouth_Tongue", mouth.Transform, look.Lips, new Vector3(0, -0.0042f, -0.0012f), new Vector3(0.014f, 0.0018f, 0.005f));
@@ -150,13 +135,10 @@ public static class GirlModelBuilder
         foreach (int side in new[] { 1, -1 })
         {
             string s = Side(side);
-            Sphere("Face_Blush" + s, head, look.Blush, new Vector3(0.083f * side, 0.065f, -0.1f), new Vector3(0.045f, 0.022f, 0.012f), new Vector3(0, -38f * side, 0));
             BuildEye(look, head, side);
-            // Soft, gently arched brows.
-            var brow = Group("Face_Brow" + s, head, new Vector3(0.063f * side, 0.19f, -0.138f), new Vector3(0, -18f * side, 0));
-            Arc("Brow" + s, brow.Transform, look.Brow, new Vector3(0, -0.008f, 0), 0.03f * side, 0.012f, 35f, 150f, 3, 0.0065f, 0.005f);
+            // The brows' pivots: the brow item lies on them.
+            Group("Face_Brow" + s, head, new Vector3(0.063f * side, 0.19f, -0.138f), new Vector3(0, -18f * side, 0));
         }
-        BuildHair(look, head);
     }
 
     static void BuildEye(GirlLook look, Transform head, int side)
@@ -166,12 +148,7 @@ public static class GirlModelBuilder
         // The eye sits a little into the face and is shallow, so that a closed lid stays nearly flush.
         var eye = Group("Eye" + s, head, new Vector3(0.06f * side, 0.118f, -0.123f), new Vector3(0, -18f * side, 0));
         var t = eye.Transform;
-        Sphere("Eye_White" + s, t, look.EyeWhite, Vector3.Zero, new Vector3(0.062f, 0.074f, 0.02f));
-        Sphere("Eye_IrisRing" + s, t, look.IrisRing, new Vector3(0, -0.004f, -0.005f), new Vector3(0.048f, 0.06f, 0.011f));
-        Sphere("Eye_Iris" + s, t, look.Iris, new Vector3(0, -0.008f, -0.0065f), new Vector3(0.04f, 0.048f, 0.011f));
-        Sphere("Eye_Pupil" + s, t, look.Pupil, new Vector3(0, -0.004f, -0.009f), new Vector3(0.022f, 0.03f, 0.008f));
-        Sphere("Eye_Shine" + s, t, look.EyeShine, new Vector3(-0.011f, 0.01f, -0.0115f), new Vector3(0.015f, 0.015f, 0.004f));
-        Sphere("Eye_Shine2" + s, t, look.EyeShine, new Vector3(0.009f, -0.016f, -0.011f), new Vector3(0.007f, 0.007f, 0.004f));
+        // The eyeball itself is the eyes' renderer under "c" (its iris colour is the eye item).
         // The upper lash line follows the top of the eye, thicker towards the outer corner, with a flick.
         Arc("Eye_Lash" + s, t, look.Lash, new Vector3(0, -0.004f, -0.009f), 0.034f * side, 0.04f, 22f, 150f, 5, 0.011f, 0.006f);
         Capsule("Eye_LashTip" + s, t, look.Lash, new Vector3(0.036f * side, 0.017f, -0.006f), new Vector3(0.008f, 0.022f, 0.008f), new Vector3(0, 0, -55f * side));
@@ -186,16 +163,16 @@ public static class GirlModelBuilder
     }
 
     // The cranium's shape, for laying hair and face parts on it.
-    static readonly Vector3 CraniumCentre = new(0, 0.142f, 0.005f);
-    static readonly Vector3 CraniumRadii = new(0.155f, 0.158f, 0.15f);
+    internal static readonly Vector3 CraniumCentre = new(0, 0.142f, 0.005f);
+    internal static readonly Vector3 CraniumRadii = new(0.155f, 0.158f, 0.15f);
 
     /// <summary>The point on the front of the cranium at (x, y), and its outward normal.</summary>
     // The hair cap sits up and back so the forehead shows under it.
-    static readonly Vector3 CapCentre = new(0, 0.19f, 0.03f);
-    static readonly Vector3 CapRadii = new(0.167f, 0.162f, 0.167f);
+    internal static readonly Vector3 CapCentre = new(0, 0.19f, 0.03f);
+    internal static readonly Vector3 CapRadii = new(0.167f, 0.162f, 0.167f);
 
-    static (Vector3 point, Vector3 normal) OnCranium(float x, float y, float back = 0f) => OnEllipsoid(CraniumCentre, CraniumRadii, x, y, back);
-    static (Vector3 point, Vector3 normal) OnCap(float x, float y) => OnEllipsoid(CapCentre, CapRadii, x, y, 0f);
+    internal static (Vector3 point, Vector3 normal) OnCranium(float x, float y, float back = 0f) => OnEllipsoid(CraniumCentre, CraniumRadii, x, y, back);
+    internal static (Vector3 point, Vector3 normal) OnCap(float x, float y) => OnEllipsoid(CapCentre, CapRadii, x, y, 0f);
 
     static (Vector3 point, Vector3 normal) OnEllipsoid(Vector3 c, Vector3 r, float x, float y, float back)
     {
@@ -205,22 +182,6 @@ public static class GirlModelBuilder
         var p = new Vector3(x, y, c.Z - dz * r.Z);
         var n = Vector3.Normalize(new Vector3(dx / r.X, dy / r.Y, -dz / r.Z));
         return (p, n);
-    }
-
-    /// <summary>A pointed lock of hair: a flattened cone from a root down to its tip, lying on the surface.</summary>
-    static SceneObject Strand(string name, Transform parent, Material m, Vector3 tip, Vector3 root, float width, float thickness, Vector3 facing)
-    {
-        var axis = root - tip;
-        float len = axis.Length();
-        var up = -axis / len; // the cone's apex (+y) points at the tip
-        var o = Part(name, parent, Shape.Cone, m, (tip + root) * 0.5f, new Vector3(width, len, thickness));
-        // Turn the flat side to face outwards, then tilt the axis.
-        var f = new Vector3(facing.X, 0, facing.Z);
-        float yaw = f.LengthSquared() > 1e-6f ? MathF.Atan2(-f.X, -f.Z) : 0f;
-        var yawQ = Quaternion.CreateFromAxisAngle(Vector3.UnitY, yaw);
-        var yAfterYaw = Vector3.Transform(Vector3.UnitY, yawQ);
-        o.Transform.LocalRotation = FromTo(yAfterYaw, up) * yawQ;
-        return o;
     }
 
     /// <summary>
@@ -241,7 +202,7 @@ public static class GirlModelBuilder
         }
     }
 
-    static Quaternion FromTo(Vector3 a, Vector3 b)
+    internal static Quaternion FromTo(Vector3 a, Vector3 b)
     {
         a = Vector3.Normalize(a); b = Vector3.Normalize(b);
         float d = Vector3.Dot(a, b);
@@ -251,88 +212,44 @@ public static class GirlModelBuilder
         return Quaternion.CreateFromAxisAngle(axis, MathF.Acos(d));
     }
 
-    static void BuildHair(GirlLook look, Transform head)
+    /// <summary>
+    /// Her object "c" with one anchor per wearable type, named after it. Eyes, lips and blush are material
+    /// anchors on skinned renderers of her own (the irises are sub-mesh 2, the anchor's default slot); the
+    /// rest are object anchors that place the item's part.
+    /// </summary>
+    static void BuildAnchors(GirlLook look, SceneObject root)
     {
-        var hair = Group(GirlBones.Hair, head, Vector3.Zero);
-        var h = hair.Transform;
-        Sphere("Hair_Cap", h, look.Hair, CapCentre, CapRadii * 2f);
-        Sphere("Hair_Back", h, look.Hair, new Vector3(0, 0.1f, 0.05f), new Vector3(0.345f, 0.34f, 0.3f));
+        var c = Group(GirlBones.Anchors, root.Transform, Vector3.Zero);
+        foreach (var type in GirlBones.PartTypes)
+            Group(type, c.Transform, Vector3.Zero).AddComponent<ActivedItemPrefabLoader>();
 
-        // Bangs: pointed locks fanning over the forehead, parted a little off centre.
-        (float x, float tipY, float len, float w)[] bangs =
-        {
-            (-0.122f, 0.13f, 0.17f, 0.085f), (-0.088f, 0.175f, 0.13f, 0.095f), (-0.045f, 0.168f, 0.12f, 0.1f),
-            (0.0f, 0.186f, 0.1f, 0.09f), (0.045f, 0.17f, 0.12f, 0.1f), (0.088f, 0.163f, 0.13f, 0.095f), (0.124f, 0.125f, 0.17f, 0.085f),
-        };
-        for (int i = 0; i < bangs.Length; i++)
-        {
-            var (x, tipY, len, w) = bangs[i];
-            var (tp, n) = OnCranium(x, tipY);
-            var tip = tp + n * 0.012f;
-            // Roots sit up under the cap, swept slightly towards the parting.
-            var (rp, rn) = OnCap(x * 0.8f + 0.01f, tipY + len * 0.92f);
-            var root = rp - rn * 0.016f;
-            Strand("Hair_Bang" + i, h, look.Hair, tip, root, w, 0.035f, n);
-        }
+        var eyes = new SkinBuilder().Slots(look.EyeWhite, look.IrisRing, look.Iris, look.Pupil, look.EyeShine);
         foreach (int side in new[] { 1, -1 })
         {
-            string s = Side(side);
-            // Locks framing the face down to the jaw, and longer hair falling behind the shoulders.
-            Strand("Hair_Side" + s, h, look.Hair, new Vector3(0.142f * side, -0.06f, -0.055f), new Vector3(0.14f * side, 0.24f, -0.035f), 0.075f, 0.05f, new Vector3(side, 0, -0.6f));
-            Strand("Hair_Side2" + s, h, look.Hair, new Vector3(0.158f * side, -0.12f, 0.0f), new Vector3(0.15f * side, 0.22f, 0.0f), 0.09f, 0.06f, new Vector3(side, 0, 0));
-            Strand("Hair_Back" + s, h, look.Hair, new Vector3(0.12f * side, -0.33f, 0.085f), new Vector3(0.1f * side, 0.16f, 0.08f), 0.16f, 0.1f, new Vector3(side * 0.5f, 0, 1));
+            string eye = "Eye" + Side(side);
+            eyes.Sphere(eye, look.EyeWhite, Vector3.Zero, new Vector3(0.062f, 0.074f, 0.02f));
+            eyes.Sphere(eye, look.IrisRing, new Vector3(0, -0.004f, -0.005f), new Vector3(0.048f, 0.06f, 0.011f));
+            eyes.Sphere(eye, look.Iris, new Vector3(0, -0.008f, -0.0065f), new Vector3(0.04f, 0.048f, 0.011f));
+            eyes.Sphere(eye, look.Pupil, new Vector3(0, -0.004f, -0.009f), new Vector3(0.022f, 0.03f, 0.008f));
+            eyes.Sphere(eye, look.EyeShine, new Vector3(-0.011f, 0.01f, -0.0115f), new Vector3(0.015f, 0.015f, 0.004f));
+            eyes.Sphere(eye, look.EyeShine, new Vector3(0.009f, -0.016f, -0.011f), new Vector3(0.007f, 0.007f, 0.004f));
         }
-        Strand("Hair_BackMid", h, look.Hair, new Vector3(0, -0.36f, 0.1f), new Vector3(0, 0.16f, 0.09f), 0.2f, 0.11f, new Vector3(0, 0, 1));
-        // A soft sheet behind the locks so the long hair reads as one fall with pointed ends.
-        Capsule("Hair_BackSheet", h, look.Hair, new Vector3(0, -0.05f, 0.1f), new Vector3(0.24f, 0.36f, 0.08f));
-        // A little hair clip over her left temple.
-        Sphere("Hair_Clip", h, look.HairClip, new Vector3(0.112f, 0.262f, -0.09f), new Vector3(0.038f, 0.038f, 0.025f));
-        Sphere("Hair_ClipLeaf", h, look.HairClip, new Vector3(0.138f, 0.24f, -0.075f), new Vector3(0.045f, 0.024f, 0.02f), new Vector3(0, -30, -30));
-        Sphere("Hair_ClipLeaf2", h, look.HairClip, new Vector3(0.088f, 0.285f, -0.085f), new Vector3(0.045f, 0.024f, 0.02f), new Vector3(0, -20, -60));
-    }
+        MaterialAnchor(c, GirlBones.EyeType, eyes, root, 2);
 
-    static void BuildDress(GirlLook look, Transform hips, Transform spine, Transform chest)
-    {
-        // A one-piece dress, hidden until the wardrobe puts it on (it covers the top and pants).
-        var dress = Group(GirlBones.Dress, chest, Vector3.Zero);
-        Sphere("Dress_Bodice", dress.Transform, look.Dress, new Vector3(0, 0.025f, 0), new Vector3(0.28f, 0.275f, 0.185f));
-        Capsule("Dress_Shoulders", dress.Transform, look.Dress, new Vector3(0, 0.1f, 0.005f), new Vector3(0.108f, 0.35f, 0.108f), new Vector3(0, 0, 90));
-        Cylinder("Dress_Collar", dress.Transform, look.DressTrim, new Vector3(0, 0.15f, 0.002f), new Vector3(0.118f, 0.02f, 0.108f));
-        var parts = new List<SceneObject>
-        {
-            Capsule("Dress_Waist", spine, look.Dress, new Vector3(0, 0.065f, 0), new Vector3(0.21f, 0.25f, 0.155f)),
-            Cylinder("Dress_Sash", spine, look.DressTrim, new Vector3(0, 0.005f, 0), new Vector3(0.232f, 0.04f, 0.19f)),
-            // Like the skirt: the cone's tip hides in the body and it comes out under the sash.
-            Cone("Dress_Skirt", hips, look.Dress, new Vector3(0, 0f, 0), new Vector3(0.52f, 0.9f, 0.44f)),
-            Cylinder("Dress_Hemline", hips, look.DressTrim, new Vector3(0, -0.44f, 0), new Vector3(0.5f, 0.02f, 0.42f)),
-        };
-        dress.SetActive(false);
-        foreach (var p in parts) p.SetActive(false);
-        foreach (var arm in new[] { chest.Find("UpperArm_L"), chest.Find("UpperArm_R") })
-        {
-            if (arm == null) continue;
-            int side = arm.Name.EndsWith("_L") ? 1 : -1;
-            var sleeve = Sphere("Dress_Sleeve" + Side(side), arm, look.Dress, new Vector3(0.006f * side, -0.04f, 0), new Vector3(0.118f, 0.14f, 0.118f));
-            sleeve.SetActive(false);
-        }
-    }
+        var lips = new SkinBuilder().Arc(GirlBones.MouthLine, look.Lips, new Vector3(0, 0.007f, -0.001f), 0.019f, 0.01f, 205f, 335f, 4, 0.0065f, 0.0065f);
+        MaterialAnchor(c, GirlBones.LipType, lips, root, 0);
 
-    static void BuildGlasses(GirlLook look, Transform head)
-    {
-        // Round-ish frames in front of the eyes, hidden until put on.
-        var glass = Group(GirlBones.Glass, head, new Vector3(0, 0.118f, -0.148f));
+        var blush = new SkinBuilder();
         foreach (int side in new[] { 1, -1 })
-        {
-            var lens = Group("Glass_Frame" + Side(side), glass.Transform, new Vector3(0.062f * side, 0, 0), new Vector3(0, -12f * side, 0));
-            for (int k = 0; k < 8; k++)
-            {
-                float a = k * MathF.PI / 4f;
-                var p = new Vector3(MathF.Cos(a) * 0.045f, MathF.Sin(a) * 0.043f, 0);
-                Capsule("Glass_Rim" + k + Side(side), lens.Transform, look.Glass, p, new Vector3(0.006f, 0.038f, 0.006f), new Vector3(0, 0, a * MathEx.Rad2Deg));
-            }
-        }
-        Capsule("Glass_Bridge", glass.Transform, look.Glass, new Vector3(0, 0.01f, 0), new Vector3(0.006f, 0.03f, 0.006f), new Vector3(0, 0, 90));
-        glass.SetActive(false);
+            blush.Sphere(GirlBones.Head, look.Blush, new Vector3(0.083f * side, 0.065f, -0.1f), new Vector3(0.045f, 0.022f, 0.012f), new Vector3(0, -38f * side, 0));
+        MaterialAnchor(c, GirlBones.BlushType, blush, root, 0);
+    }
+
+    static void MaterialAnchor(SceneObject c, string type, SkinBuilder pieces, SceneObject girl, int slot)
+    {
+        var o = Group(type, c.Transform, Vector3.Zero);
+        pieces.BuildOn(o, girl.Transform);
+        o.AddComponent<ActivedItemMaterialLoader>(a => a.MatIndex = slot);
     }
 
     /// <summary>Closes her eyes by an amount, 0 open .. 1 shut (for blinks and sleep).</summary>
@@ -351,37 +268,5 @@ public static class GirlModelBuilder
     {
         var mouth = girl?.Transform.FindDeep(GirlBones.Mouth);
         if (mouth != null) mouth.LocalScale = new Vector3(1, MathEx.LerpUnclamped(1f, MouthOpenScale, MathEx.Clamp01(open)), 1);
-    }
-
-    /// <summary>Every object of a clothing slot: the slot's own object and its "&lt;slot&gt;_" pieces on other bones.</summary>
-    public static List<SceneObject> SlotObjects(SceneObject girl, string slot)
-    {
-        var found = new List<SceneObject>();
-        if (girl == null) return found;
-        Collect(girl.Transform, slot, found);
-        return found;
-    }
-
-    static void Collect(Transform t, string slot, List<SceneObject> found)
-    {
-        foreach (var c in t.Children)
-        {
-            var name = c.SceneObject.Name;
-            bool mine = name == slot || (name.StartsWith(slot + "_", StringComparison.Ordinal) && !IsUnderSlot(c, slot));
-            if (mine) found.Add(c.SceneObject);
-            Collect(c, slot, found);
-        }
-    }
-
-    static bool IsUnderSlot(Transform t, string slot)
-    {
-        for (var p = t.Parent; p != null; p = p.Parent) if (p.SceneObject.Name == slot) return true;
-        return false;
-    }
-
-    /// <summary>Shows or hides a whole clothing slot.</summary>
-    public static void SetSlotVisible(SceneObject girl, string slot, bool visible)
-    {
-        foreach (var o in SlotObjects(girl, slot)) o.SetActive(visible);
     }
 }

@@ -14,6 +14,13 @@ public static class GirlServices
     /// <summary>A clip by resource id (loaded under "a/", cached for the process), or null.</summary>
     public static Func<string, AudioClip> GetAudioById = DefaultGetAudioById;
 
+    // Tests replace these; a fresh run has the real ones again.
+    static readonly bool s_reset = ResetRegistry.Add(() =>
+    {
+        IsSleeping = DAL.DALPetInfo.IsSleeping;
+        GetAudioById = DefaultGetAudioById;
+    });
+
     // Sounds go through the resource cache, which keeps them for the process.
     static AudioClip DefaultGetAudioById(string resourceId)
     {

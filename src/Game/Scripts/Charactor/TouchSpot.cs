@@ -33,7 +33,7 @@ public class TouchSpot : Behaviour
     static Dictionary<string, TouchSpotJSON> s_dict = new();
     static bool s_inited;
 
-    static TouchSpot() => EngineLoop.OnReset(() => { s_dict = new Dictionary<string, TouchSpotJSON>(); s_inited = false; });
+    static readonly bool s_reset = ResetRegistry.Add(() => { s_dict = new Dictionary<string, TouchSpotJSON>(); s_inited = false; });
 
     public static IReadOnlyDictionary<string, TouchSpotJSON> Table => s_dict;
 

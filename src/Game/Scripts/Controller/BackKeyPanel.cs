@@ -42,5 +42,7 @@ public sealed class BackKeyPanel : Behaviour
         return false;
     }
 
+    static readonly bool s_reset = Engine.ResetRegistry.Add(ResetForNewRun);
+
     internal static void ResetForNewRun() => s_open.Clear();
 }

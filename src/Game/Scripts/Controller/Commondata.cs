@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using Engine;
 
 namespace Controller;
@@ -46,8 +45,7 @@ public static class Commondata
         { "Beat Your Competition", "190", "2.53" },
     };
 
-    [ModuleInitializer]
-    internal static void RegisterReset() => EngineLoop.OnReset(Reset);
+    static readonly bool s_reset = ResetRegistry.Add(Reset);
 
     static void Reset()
     {

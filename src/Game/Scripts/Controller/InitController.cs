@@ -17,6 +17,8 @@ public partial class InitController : Behaviour
     public SqliteDatabase BaseDB;
     public SqliteDatabase PetDB;
 
+    static readonly bool s_reset = Engine.ResetRegistry.Add(ResetForNewRun);
+
     internal static void ResetForNewRun()
     {
         s_singleton = null;

@@ -26,6 +26,8 @@ public partial class ItemUpgradeController : Behaviour
     // The clock's zone offset when _lastTime was taken: a zone change during play moves it along.
     TimeSpan m_offset;
 
+    static readonly bool s_reset = Engine.ResetRegistry.Add(ResetForNewRun);
+
     internal static void ResetForNewRun()
     {
         s_m_singleton = null;

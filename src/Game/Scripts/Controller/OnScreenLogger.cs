@@ -22,6 +22,8 @@ public class OnScreenLogger : Behaviour
     static readonly Color TextColor = new(0f, 0.5f, 0f, 1f);
     static GuiSkin s_skin;
 
+    static readonly bool s_reset = Engine.ResetRegistry.Add(ResetForNewRun);
+
     internal static void ResetForNewRun()
     {
         // A fresh run forgets the old objects without destroying them: drop the old subscription too.

@@ -35,5 +35,7 @@ public static class ReminderTerms
         catch (Exception e) { Engine.Log.Exception(e); return null; }
     }
 
+    static readonly bool s_reset = Engine.ResetRegistry.Add(ResetForNewRun);
+
     internal static void ResetForNewRun() => Lookup = FromTermTable;
 }

@@ -17,6 +17,8 @@ public partial class SceneChangerBehaviourScript : Behaviour
     public static Dictionary<string, string> s_hotspotSceneDict = new();
     public static bool s_inited;
 
+    static readonly bool s_resetHotSpots = Engine.ResetRegistry.Add(ResetHotSpotTable);
+
     internal static void ResetHotSpotTable()
     {
         s_hotspotSceneDict = new Dictionary<string, string>();

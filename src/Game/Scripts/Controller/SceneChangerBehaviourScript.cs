@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Runtime.CompilerServices;
 using Engine;
 using Misc;
 
@@ -49,8 +48,7 @@ public partial class SceneChangerBehaviourScript : Behaviour
     static Routine s_buttonChange;
     static Scene s_loadRequestedIn;
 
-    [ModuleInitializer]
-    internal static void RegisterReset() => EngineLoop.OnReset(ResetForNewRun);
+    static readonly bool s_reset = ResetRegistry.Add(ResetForNewRun);
 
     static void ResetForNewRun()
     {

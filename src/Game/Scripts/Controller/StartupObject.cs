@@ -32,6 +32,8 @@ public static class StartupObject
         root.AddComponent<MobileAdsManager>();
         // The log lines on screen are for developers: off unless asked for (OnScreenLogger.StartLog).
         root.AddComponent<OnScreenLogger>(l => l.UseOnScreenLog = false);
+        // The promotion window and its controller live with this object for the whole process.
+        QuillanAds.CrossPromo.CrossPromoComposition.Attach(root);
         WireServices();
         return init;
     }

@@ -42,6 +42,7 @@ public class StatusController : Behaviour
 
     // The clock's zone offset when s_now was taken: a zone change during play moves s_now with it.
     static TimeSpan s_offset;
+    static readonly bool s_reset = Engine.ResetRegistry.Add(ResetForNewRun);
 
     internal static void ResetForNewRun()
     {

@@ -25,6 +25,8 @@ public class DALEvent
     public static Dictionary<string, DALEvent> s_m_all_dict = new();
     public static List<DALEvent> s_m_all_list = new();
 
+    static readonly bool s_reset = Engine.ResetRegistry.Add(ResetForNewRun);
+
     internal static void ResetForNewRun()
     {
         s_m_isloaded = false;

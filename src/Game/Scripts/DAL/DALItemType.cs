@@ -22,6 +22,8 @@ public class DALItemType
     public static List<DALItemType> s_m_all_list = new();
     public static List<DALItemType> s_m_root_list = new();
 
+    static readonly bool s_reset = Engine.ResetRegistry.Add(ResetForNewRun);
+
     internal static void ResetForNewRun()
     {
         s_m_isloaded = false;

@@ -31,6 +31,8 @@ public static class DALPetExp
     public static bool s_m_isloaded;
     static readonly SaveFile s_file = DBJsonStorage.File("pe", () => FILE_PATH, ToJson);
 
+    static readonly bool s_reset = Engine.ResetRegistry.Add(ResetForNewRun);
+
     internal static void ResetForNewRun()
     {
         _s_m_currentGradeObj = null;

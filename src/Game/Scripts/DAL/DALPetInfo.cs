@@ -38,6 +38,8 @@ public static class DALPetInfo
     // the pause the platform sends, or a pause reported twice) must not count the period twice.
     static bool s_periodClosed;
 
+    static readonly bool s_reset = Engine.ResetRegistry.Add(ResetForNewRun);
+
     internal static void ResetForNewRun()
     {
         PetName = "";
@@ -45,6 +47,8 @@ public static class DALPetInfo
         UseSound = true;
         UseMessage = false;
         s_timesPending = true;
+        GameStartTime = WallClock.Now;
+        LastGameQuitTime = GameStartTime;
         LastGameHours = 0f;
         TotalGameHours = 0f;
         StatusCheckDurationSecond = 10f;

@@ -34,6 +34,8 @@ public class DALPetItem
     public static Dictionary<string, DALPetItem> s_m_all_dict = new();
     public static List<DALPetItem> s_m_all_list = new();
 
+    static readonly bool s_reset = Engine.ResetRegistry.Add(ResetForNewRun);
+
     internal static void ResetForNewRun()
     {
         s_m_isloaded = false;

@@ -36,6 +36,7 @@ public class DALPetStatus
     public const string ChargedUpToMember = "ChargedUpTo";
     /// <summary>The moment up to which elapsed time has been charged to the saved values; default when never saved (older files).</summary>
     public static DateTime ChargedUpTo;
+    static readonly bool s_reset = Engine.ResetRegistry.Add(ResetForNewRun);
 
     internal static void ResetForNewRun()
     {

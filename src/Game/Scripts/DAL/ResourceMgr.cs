@@ -16,6 +16,8 @@ public static class ResourceMgr
     static Dictionary<string, object> s_m_dict = new();
     static bool s_m_isloaded;
 
+    static readonly bool s_reset = Engine.ResetRegistry.Add(ResetForNewRun);
+
     internal static void ResetForNewRun()
     {
         s_m_dict = new Dictionary<string, object>();
@@ -32,8 +34,12 @@ public static class ResourceMgr
         string.IsNullOrEmpty(resourceId) ? null : Get<Material>(MaterialPrefix + resourceId);
 
     /// <summary>The sound clip (the audio layer's clip object), cached.</summary>
-    public static object GetAudioById(string resourceId) =>
-        string.IsNullOrEmpty(resourceId) ? null : Get<object>(AudioPrefix + resourceId);
+    public static object GetAudioById(string resourceId)
+    {
+        if (string.IsNullOrEmpty(resourceId)) return null;
+        Charactor.GameSounds.EnsureRegistered();
+        return Get<object>(AudioPrefix + resourceId);
+    }
 
     static T Get<T>(string path) where T : class
     {

@@ -22,6 +22,8 @@ public static class GlobalDataHelper
     /// <summary>The key text (a setting, see <see cref="SaveCipherKey"/>); read when the cipher is first used.</summary>
     public static string DATA_ENCRYPT_KEY;
 
+    static readonly bool s_reset = Engine.ResetRegistry.Add(ResetForNewRun);
+
     internal static void ResetForNewRun()
     {
         _DBG_USE_ENCRYPTION = false;

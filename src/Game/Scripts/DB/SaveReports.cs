@@ -14,7 +14,7 @@ public static class SaveReports
 
     static bool s_watching;
 
-    internal static void ResetForNewRun() => s_watching = false;
+    static readonly bool s_reset = ResetRegistry.Add(() => s_watching = false);
 
     /// <summary>Listens to the save writer's failures (once per run).</summary>
     public static void Watch()

@@ -13,10 +13,7 @@ public class Singleton<T> : Behaviour where T : Behaviour, new()
     static readonly object _lock = new();
     static bool applicationIsQuitting;
 
-    static Singleton()
-    {
-        EngineLoop.OnReset(ResetForNewRun);
-    }
+    static readonly bool s_reset = ResetRegistry.Add(ResetForNewRun);
 
     static void ResetForNewRun()
     {

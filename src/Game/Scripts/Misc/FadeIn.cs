@@ -1,5 +1,4 @@
 using System.Reflection;
-using System.Runtime.CompilerServices;
 using Engine;
 
 namespace Misc;
@@ -33,8 +32,7 @@ public class FadeIn : Behaviour
     // Drawn in front of every other GUI behaviour.
     const int CoverDepth = -10000;
 
-    [ModuleInitializer]
-    internal static void RegisterReset() => EngineLoop.OnReset(() => main = null);
+    static readonly bool s_reset = ResetRegistry.Add(() => main = null);
 
     protected override void Awake() => main = this;
 
@@ -128,6 +126,7 @@ public class FadeIn : Behaviour
     }
 
     // Cover images belong to the engine's own interface layer; any element with a Color field or property will do.
+    [KeptAcrossRuns("facts about compiled types")]
     static readonly Dictionary<Type, Action<object, Color>> s_colorSetters = new();
 
     static void SetColor(Component target, Color color)

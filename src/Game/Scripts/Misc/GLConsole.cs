@@ -34,6 +34,8 @@ public static class GLConsole
 
     static bool s_listening;
 
+    static readonly bool s_reset = Engine.ResetRegistry.Add(ResetForNewRun);
+
     internal static void ResetForNewRun()
     {
         DBG_USE_LOG_FILE = true;
@@ -46,6 +48,8 @@ public static class GLConsole
         s_m_udpLogger_udpClient = null;
         s_m_udpLogger_ipEndClient = null;
         s_m_is_LOGCONF_loaded = false;
+        // The engine log dropped every listener first; listen again.
+        s_listening = false;
         ListenToEngineLog();
     }
 

@@ -9,6 +9,8 @@ public static class MRCfg
     public static int vDiamonds;
     public static bool isRead;
 
+    static readonly bool s_reset = Engine.ResetRegistry.Add(ResetForNewRun);
+
     internal static void ResetForNewRun()
     {
         vDiamonds = 0;

@@ -385,6 +385,7 @@ public class GLMicController : Behaviour
     }
 
     static GuiStyle s_upperLeftBox;
+    static readonly bool s_reset = ResetRegistry.Add(() => s_upperLeftBox = null);
     static GuiStyle UpperLeftBox() => s_upperLeftBox ??= new GuiStyle(Gui.Skin.Box) { Alignment = TextAnchor.UpperLeft, WordWrap = true };
 
     float SliderRow(string label, float value, float min, float max)

@@ -9,7 +9,7 @@ public static class TalkBackServices
 {
     public const string RecordAudioPermission = "android.permission.RECORD_AUDIO";
 
-    static TalkBackServices() => Engine.EngineLoop.OnReset(Reset);
+    static readonly bool s_reset = Engine.ResetRegistry.Add(Reset);
 
     static void Reset()
     {

@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using System.Text.Json;
 using DAL;
 using Engine;
@@ -41,10 +40,7 @@ public class CoinsEarnerController : Behaviour
     /// <summary>Coins earned and not yet taken.</summary>
     public int CoinsEarned;
 
-#pragma warning disable CA2255 // the game's own reset hook: a fresh run starts like a new process
-    [ModuleInitializer]
-    internal static void Register() => EngineLoop.OnReset(ResetForNewRun);
-#pragma warning restore CA2255
+    static readonly bool s_reset = Engine.ResetRegistry.Add(ResetForNewRun);
 
     internal static void ResetForNewRun()
     {

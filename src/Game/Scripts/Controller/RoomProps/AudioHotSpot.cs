@@ -17,7 +17,7 @@ public class AudioHotSpot : Behaviour
     static readonly Dictionary<string, AudioHotSpot> s_m_dict = new();
     static readonly List<string> s_stale = new();
 
-    static AudioHotSpot() => EngineLoop.OnReset(() => s_m_dict.Clear());
+    static readonly bool s_reset = ResetRegistry.Add(() => s_m_dict.Clear());
 
     protected override void Start()
     {

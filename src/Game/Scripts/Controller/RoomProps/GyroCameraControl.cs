@@ -17,6 +17,7 @@ public class GyroCameraControl : Behaviour
 {
     /// <summary>The platform's gyroscope; none on the desktop.</summary>
     public static IGyroscope Device;
+    static readonly bool s_reset = ResetRegistry.Add(() => Device = null);
 
     public IGyroscope gyro;
     public bool gyroSupported;

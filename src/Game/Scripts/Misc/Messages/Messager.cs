@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using Controller;
 using DAL;
 using Engine;
@@ -36,10 +35,7 @@ public class Messager : Behaviour
     public CoinBurst one_effect, overone_effect;
     public AudioSource coin_sound;
 
-#pragma warning disable CA2255 // the game's own reset hook: a fresh run starts like a new process
-    [ModuleInitializer]
-    internal static void Register() => EngineLoop.OnReset(() => MessageQueue = new Queue<string>());
-#pragma warning restore CA2255
+    static readonly bool s_reset = ResetRegistry.Add(() => MessageQueue = new Queue<string>());
 
     /// <summary>Queues a text for the message line (null is ignored).</summary>
     public static void PutMessage(string text)
