@@ -20,12 +20,12 @@ static class GamesAtlas
                 Text(c, n, 48, 48 + size * 0.36f, size, White);
             }));
         // The board under the tiles and its empty cells (sliced).
-        l.Add(new SpriteDef("board_2048", 96, 96, (c, w, h) => Body(c, RoundRect(new SKRect(4, 3, w - 4, h - 7), 22), Hex("#E9CFC2"), 2.5f, false), new[] { 30, 30, 30, 34 }));
-        l.Add(new SpriteDef("cell_2048", 64, 64, (c, w, h) =>
+        l.Add(new SpriteDef("board_2048", 384, 384, (c, w, h) => Body(c, RoundRect(new SKRect(18, 14, w - 18, h - 34), 60), Hex("#EBD3C6"), 5f, false), new[] { 80, 80, 80, 90 }));
+        l.Add(new SpriteDef("cell_2048", 128, 128, (c, w, h) =>
         {
-            using var f = Fill(Hex("#F6E6DD")); c.DrawRoundRect(new SKRect(3, 3, 61, 61), 12, 12, f);
-            using var s = Stroke(Hex("#E3CDBF"), 2); c.DrawRoundRect(new SKRect(3, 3, 61, 61), 12, 12, s);
-        }, new[] { 16, 16, 16, 16 }));
+            using var f = Fill(Hex("#F7E9E1")); c.DrawRoundRect(new SKRect(5, 5, 123, 123), 24, 24, f);
+            using var s = Stroke(Hex("#E5D0C3"), 3); c.DrawRoundRect(new SKRect(5, 5, 123, 123), 24, 24, s);
+        }, new[] { 30, 30, 30, 30 }));
         // The memory game's table: a soft lavender cloth with a stitched edge (sliced).
         l.Add(new SpriteDef("table_memory", 128, 128, (c, w, h) =>
         {

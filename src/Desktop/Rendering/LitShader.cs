@@ -66,6 +66,8 @@ vec3 toDisplay(vec3 c) { return pow(max(c, vec3(0.0)), vec3(1.0 / 2.2)); }
 void main()
 {
     vec4 base = texture(texture0, fragTexCoord) * colDiffuse;
+    // Clear texels (an atlas sprite's rounded corners) leave what lies behind visible.
+    if (base.a < 0.02) discard;
     if (unlit == 1) { finalColor = vec4(base.rgb + emission, base.a); return; }
     vec3 albedo = toLinear(base.rgb);
     vec3 n = normalize(fragNormal);
@@ -202,6 +204,8 @@ out vec4 finalColor;
 void main()
 {
     vec4 t = texture(texture0, fragTexCoord);
+    // Clear texels (an atlas sprite's rounded corners) leave what lies behind visible.
+    if (t.a * colDiffuse.a < 0.02) discard;
     finalColor = vec4(t.rgb * fragLit + fragAdd, t.a * colDiffuse.a);
 }
 ";

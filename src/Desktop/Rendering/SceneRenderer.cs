@@ -325,6 +325,7 @@ internal sealed class SceneRenderer : IDisposable
         try
         {
             int transparent = 0;
+            m_sprites.Draw(EngineLoop.Objects, m_cameraMask, view.Position, view.Forward, backdrops: true);
             for (int i = 0; i < m_list.Count; i++)
             {
                 ref var item = ref m_list[i];
@@ -349,7 +350,7 @@ internal sealed class SceneRenderer : IDisposable
                 SortStable(m_transparentKeys, m_transparent, transparent);
                 for (int t = 0; t < transparent; t++) DrawItem(m_list[m_transparent[t]]);
             }
-            m_sprites.Draw(EngineLoop.Objects, m_cameraMask, view.Position, view.Forward);
+            m_sprites.Draw(EngineLoop.Objects, m_cameraMask, view.Position, view.Forward, backdrops: false);
         }
         finally
         {

@@ -5,7 +5,7 @@ using Raylib_cs;
 namespace Desktop;
 
 /// <summary>
-/// Draws the world sprites of a camera's pass after its solid and see-through shapes: atlas quads,
+/// Draws the world sprites of a camera's pass: backdrops before its shapes, the others after its solid and see-through shapes: atlas quads,
 /// double-sided and unlit, lowest sorting order first (farthest first within one order). They test
 /// against the depth of the shapes but do not write it, so a card's face and back, lying in one plane,
 /// stack by their order alone. Quads of one atlas go to the card in one batch.
@@ -36,7 +36,8 @@ internal sealed class WorldSpriteDrawing
 
     /// <param name="camPos">The camera's position, already mirrored for the library.</param>
     /// <param name="camForward">The camera's forward, already mirrored.</param>
-    public void Draw(IReadOnlyList<SceneObject> objects, int mask, Vector3 camPos, Vector3 camForward)
+    /// <param name="backdrops">True for the pass before the shapes (boards, tables), false for the one after them.</param>
+    public void Draw(IReadOnlyList<SceneObject> objects, int mask, Vector3 camPos, Vector3 camForward, bool backdrops)
     {
         m_list.Clear();
         for (int i = 0; i < objects.Count; i++)
@@ -44,7 +45,7 @@ internal sealed class WorldSpriteDrawing
             var o = objects[i];
             if ((mask & (1 << (o.Layer & 31))) == 0 || !o.ActiveInHierarchy) continue;
             var s = o.GetComponent<WorldSprite>();
-            if (s == null || !s.Enabled || !s.Visible || s.Color.A <= 0.001f || s.Sprite == null) continue;
+            if (s == null || s.Backdrop != backdrops || !s.Enabled || !s.Visible || s.Color.A <= 0.001f || s.Sprite == null) continue;
             float d = Vector3.Dot(SceneRenderer.Mirror(o.Transform.Position) - camPos, camForward);
             m_list.Add((s, d));
         }

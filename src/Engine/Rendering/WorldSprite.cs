@@ -20,6 +20,8 @@ public sealed class WorldSprite : Behaviour
     /// <summary>Where the object's origin sits on the picture: (0.5, 0.5) is its centre.</summary>
     public Vector2 Pivot = new(0.5f, 0.5f);
     public bool Visible = true;
+    /// <summary>Drawn before the solid shapes (a board, a table): what stands on it covers it, edges and all.</summary>
+    public bool Backdrop;
 
     public string SpriteName
     {

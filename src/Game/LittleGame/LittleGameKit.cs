@@ -79,6 +79,61 @@ public static class LittleGameKit
         return b;
     }
 
+    /// <summary>The exit confirmation every game shows on back during play: end the game, or play on.</summary>
+    public static SceneObject ExitConfirm(Transform parent, int depth, Action yes, Action no)
+    {
+        var panel = Modal(parent, "Game_IsExit", depth, 540, 420, out var card);
+        WidgetFactory.Sprite(card, "Icon", "question", 96, 96, new Vector2(0, 120), depth + 2);
+        Text(card, "Title", Engine.Localization.Get("game_exit_title"), 42, 460, 60, new Vector2(0, 40), depth + 2);
+        Text(card, "Text", Engine.Localization.Get("game_exit_text"), 26, 440, 70, new Vector2(0, -30), depth + 2, SoftInk);
+        Button(card, "Yes", "button_pink", Engine.Localization.Get("game_exit_yes"), 200, 84, new Vector2(-115, -130), depth + 2, yes);
+        Button(card, "No", "button_green", Engine.Localization.Get("game_exit_no"), 200, 84, new Vector2(115, -130), depth + 2, no);
+        return panel;
+    }
+
+    /// <summary>The labels of a result panel.</summary>
+    public sealed class Result
+    {
+        public SceneObject Panel;
+        public TextLabel Title, Score, Coins, Best;
+    }
+
+    /// <summary>A result panel: a title, the run's score and coins, the best score, and play-again and leave buttons.</summary>
+    public static Result ResultPanel(Transform parent, string name, int depth, string title, Action again, Action leave)
+    {
+        var r = new Result();
+        r.Panel = Modal(parent, name, depth, 560, 620, out var card);
+        WidgetFactory.Sprite(card, "Trophy", "trophy", 120, 120, new Vector2(0, 215), depth + 2);
+        r.Title = Text(card, "Title", title, 48, 480, 64, new Vector2(0, 120), depth + 2);
+        TextLabel Row(string rowName, string icon, string term, float y)
+        {
+            var row = WidgetFactory.Sprite(card, rowName, "panel_inner", 440, 74, new Vector2(0, y), depth + 2, SpriteDrawMode.Sliced);
+            WidgetFactory.Sprite(row.Transform, "Icon", icon, 46, 46, new Vector2(-180, 0), depth + 3);
+            var caption = Text(row.Transform, "Caption", Engine.Localization.Get(term), 28, 200, 44, new Vector2(-50, 0), depth + 3, SoftInk);
+            caption.Alignment = TextAlign.Left;
+            var value = Text(row.Transform, "Value", "0", 34, 150, 50, new Vector2(130, 0), depth + 3);
+            value.Alignment = TextAlign.Right;
+            return value;
+        }
+        r.Score = Row("ScoreRow", "star", "game_score", 30);
+        r.Coins = Row("CoinRow", "coin", "game_coins", -52);
+        r.Best = Row("BestRow", "trophy", "game_best", -134);
+        if (again != null) Button(card, "Again", "button_green", Engine.Localization.Get("game_again"), 220, 84, new Vector2(-120, -240), depth + 2, again);
+        Button(card, "Leave", "button_pink", Engine.Localization.Get("game_leave"), 220, 84, new Vector2(again != null ? 120 : 0, -240), depth + 2, leave);
+        return r;
+    }
+
+    /// <summary>A rounded score box with a caption above its number.</summary>
+    public static TextLabel ScoreBox(Transform parent, string name, string term, Vector2 at, int depth, Color tint, float width = 170)
+    {
+        var box = WidgetFactory.Sprite(parent, name, "rounded_white", width, 96, at, depth, SpriteDrawMode.Sliced);
+        box.Color = tint;
+        Text(box.Transform, "Caption", Engine.Localization.Get(term), 22, width - 20, 30, new Vector2(0, 24), depth + 1, SoftInk);
+        var value = Text(box.Transform, "Value", "0", 38, width - 20, 50, new Vector2(0, -14), depth + 1);
+        value.SceneObject.AddComponent<NumberPop>();
+        return value;
+    }
+
     const string ClickObject = "ButtonClick";
 
     /// <summary>The button click, on a source of the scene (made on first use).</summary>
@@ -99,5 +154,24 @@ public sealed class PopIn : Behaviour
     {
         Transform.LocalScale = new Vector3(0.6f, 0.6f, 1f);
         Animate.ScaleTo(SceneObject, Vector3.One, Seconds, Ease.OutBack).InRealTime();
+    }
+}
+
+/// <summary>A number label gives a little bounce whenever its text changes.</summary>
+public sealed class NumberPop : Behaviour
+{
+    TextLabel m_label;
+    string m_last;
+
+    protected override void Start() { m_label = GetComponent<TextLabel>(); m_last = m_label?.Text; }
+
+    protected override void Update()
+    {
+        if (m_label == null || ReferenceEquals(m_label.Text, m_last)) return;
+        bool changed = m_label.Text != m_last;
+        m_last = m_label.Text;
+        if (!changed) return;
+        Transform.LocalScale = new Vector3(1.25f, 1.25f, 1f);
+        Animate.ScaleTo(SceneObject, Vector3.One, 0.25f, Ease.OutBack).InRealTime();
     }
 }

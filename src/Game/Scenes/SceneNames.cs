@@ -14,4 +14,7 @@ public static class SceneNames
     public const string FoodStore = "FoodStore_Scene";
     public const string PickFood = "Scene_PickFood";
     public const string LittleGameSelector = "LittleGameSelector";
+    public const string Game2048 = "Game2048";
+    public const string GameMemory = "GameMemory";
+    public const string GameMath = "GameMath";
 }
