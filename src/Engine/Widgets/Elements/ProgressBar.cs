@@ -20,7 +20,7 @@ public class ProgressBar : Behaviour
     public readonly List<WidgetAction> OnChange = new();
 
     float m_value = 1f;
-    bool m_started;
+    bool m_awake;
     Vector2 m_fullSize;
 
     /// <summary>The progress bar whose change is being reported now.</summary>
@@ -57,14 +57,14 @@ public class ProgressBar : Behaviour
     {
         if (Foreground is SpriteWidget s && s.Type != SpriteDrawMode.Filled) s.Type = SpriteDrawMode.Filled;
         if (Foreground != null) m_fullSize = Foreground.Size;
-        m_started = true;
+        m_awake = true;
         ForceUpdate();
     }
 
     /// <summary>Shows the current value on the foreground and the thumb.</summary>
     public void ForceUpdate()
     {
-        if (!m_started) return;
+        if (!m_awake) return;
         if (Foreground is SpriteWidget s && s.Type == SpriteDrawMode.Filled)
         {
             s.FillDirection = Horizontal ? FillDirection.Horizontal : FillDirection.Vertical;

@@ -30,7 +30,7 @@ public abstract class WidgetTween : Behaviour
 
     float m_factor;
     float m_direction = 1f;
-    bool m_started;
+    bool m_begun;
     float m_delayLeft;
 
     /// <summary>The tween whose end is being reported now.</summary>
@@ -83,9 +83,9 @@ public abstract class WidgetTween : Behaviour
 
     void Step(float delta)
     {
-        if (!m_started)
+        if (!m_begun)
         {
-            m_started = true;
+            m_begun = true;
             m_delayLeft = Delay;
         }
         if (m_delayLeft > 0f)
@@ -147,7 +147,7 @@ public abstract class WidgetTween : Behaviour
     public void Play(bool forward)
     {
         m_direction = forward ? 1f : -1f;
-        if (!Enabled) { m_started = false; Enabled = true; }
+        if (!Enabled) { m_begun = false; Enabled = true; }
         Sample(m_factor, false);
     }
 
@@ -155,13 +155,13 @@ public abstract class WidgetTween : Behaviour
     public void Toggle()
     {
         m_direction = m_factor > 0f ? -m_direction : 1f;
-        if (!Enabled) { m_started = false; Enabled = true; }
+        if (!Enabled) { m_begun = false; Enabled = true; }
     }
 
     /// <summary>Back to the start of the current direction (the delay runs again); the start value shows.</summary>
     public void ResetToBeginning()
     {
-        m_started = false;
+        m_begun = false;
         m_factor = m_direction < 0 ? 1f : 0f;
         Sample(m_factor, false);
     }
@@ -178,7 +178,7 @@ public abstract class WidgetTween : Behaviour
         t.Delay = 0f;
         t.m_factor = 0f;
         t.m_direction = 1f;
-        t.m_started = false;
+        t.m_begun = false;
         t.Enabled = true;
         return t;
     }

@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using Engine;
 
 namespace Game.Scenes.Items;
@@ -17,11 +16,6 @@ public static class ItemTemplates
     static readonly Dictionary<string, Func<SceneObject>> s_objects = new(StringComparer.Ordinal);
     [KeptAcrossRuns("the factories per resource id: code, filled once")]
     static readonly Dictionary<string, Func<Material>> s_materials = new(StringComparer.Ordinal);
-
-#pragma warning disable CA2255 // a library's own registration: runs once when the assembly loads
-    [ModuleInitializer]
-    internal static void RegisterAtLoad() => EnsureRegistered();
-#pragma warning restore CA2255
 
     /// <summary>Makes sure the item ids resolve (again, after the resource registry was cleared).</summary>
     public static void EnsureRegistered()

@@ -14,7 +14,8 @@ public static class ResourceMgr
     public const string AudioPrefix = "a/";
 
     static Dictionary<string, object> s_m_dict = new();
-    static bool s_m_isloaded;
+    // Kept as the data classes have it; nothing sets it (the cache needs no loading).
+    public static bool s_m_isloaded;
 
     static readonly bool s_reset = Engine.ResetRegistry.Add(ResetForNewRun);
 
@@ -34,17 +35,16 @@ public static class ResourceMgr
         string.IsNullOrEmpty(resourceId) ? null : Get<Material>(MaterialPrefix + resourceId);
 
     /// <summary>The sound clip (the audio layer's clip object), cached.</summary>
-    public static object GetAudioById(string resourceId)
-    {
-        if (string.IsNullOrEmpty(resourceId)) return null;
-        Charactor.GameSounds.EnsureRegistered();
-        return Get<object>(AudioPrefix + resourceId);
-    }
+    public static object GetAudioById(string resourceId) =>
+        string.IsNullOrEmpty(resourceId) ? null : Get<object>(AudioPrefix + resourceId);
 
     static T Get<T>(string path) where T : class
     {
         if (string.IsNullOrEmpty(path)) return null;
         if (s_m_dict.TryGetValue(path, out var cached) && Exists(cached)) return cached as T;
+        // The game's own content (sounds, item templates) is registered on first use.
+        Charactor.GameSounds.EnsureRegistered();
+        Game.Scenes.Items.ItemTemplates.EnsureRegistered();
         var loaded = ResourceRegistry.Load(path) as T;
         if (loaded != null) s_m_dict[path] = loaded;
         return loaded;

@@ -19,6 +19,7 @@ public class FoodStore_UIController : Behaviour
     /// <summary>The item type id of the chosen category, for the shop's opening page (kept for the process).</summary>
     public static string CurrentPage = "";
 
+    static readonly bool s_reset = ResetRegistry.Add(ResetForNewRun);
     internal static void ResetForNewRun() => CurrentPage = "";
 
     protected override void Start()
