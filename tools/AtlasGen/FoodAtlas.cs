@@ -9,7 +9,8 @@ static class FoodAtlas
 {
     const int S = 128;
 
-    static SpriteDef F(string name, Action<SKCanvas, float> draw) => new("food/" + name, S, S, (c, w, h) => draw(c, w));
+    // Each food is named by its resource id ("food/apple") and by its item id ("I_food_apple").
+    static SpriteDef F(string name, Action<SKCanvas, float> draw) => new("food/" + name, S, S, (c, w, h) => draw(c, w), AlsoNamed: new[] { "I_food_" + name });
 
     public static List<SpriteDef> Build() => new()
     {

@@ -3,8 +3,11 @@ using SkiaSharp;
 
 namespace AtlasGen;
 
-/// <summary>One picture to draw into an atlas; <see cref="Border"/> (l, t, r, b) marks a sliced sprite.</summary>
-sealed record SpriteDef(string Name, int W, int H, Action<SKCanvas, float, float> Draw, int[] Border = null);
+/// <summary>
+/// One picture to draw into an atlas; <see cref="Border"/> (l, t, r, b) marks a sliced sprite;
+/// <see cref="AlsoNamed"/> gives further names for the same rectangle.
+/// </summary>
+sealed record SpriteDef(string Name, int W, int H, Action<SKCanvas, float, float> Draw, int[] Border = null, string[] AlsoNamed = null);
 
 /// <summary>Packs drawn sprites onto shelves and writes the atlas picture and its JSON of rectangles.</summary>
 static class Packer
@@ -14,7 +17,9 @@ static class Packer
     public static void Write(string outDir, string fileBase, string atlasName, string[] aliases, List<SpriteDef> sprites, int width = 2048)
     {
         var names = new HashSet<string>();
-        foreach (var s in sprites) if (!names.Add(s.Name)) throw new InvalidOperationException("sprite twice: " + s.Name);
+        foreach (var s in sprites)
+            foreach (var n in s.AlsoNamed == null ? new[] { s.Name } : s.AlsoNamed.Prepend(s.Name))
+                if (!names.Add(n)) throw new InvalidOperationException("sprite twice: " + n);
         var order = sprites.OrderByDescending(s => s.H).ThenBy(s => s.Name, StringComparer.Ordinal).ToList();
         var places = new Dictionary<string, SKRectI>();
         int x = Pad, y = Pad, shelf = 0;
@@ -54,10 +59,11 @@ static class Packer
             foreach (var a in aliases) w.WriteStringValue(a);
             w.WriteEndArray();
             w.WriteStartObject("sprites");
-            foreach (var s in sprites.OrderBy(s => s.Name, StringComparer.Ordinal))
+            var entries = sprites.SelectMany(s => (s.AlsoNamed ?? Array.Empty<string>()).Prepend(s.Name).Select(n => (Name: n, Def: s)));
+            foreach (var (name, s) in entries.OrderBy(e => e.Name, StringComparer.Ordinal))
             {
                 var r = places[s.Name];
-                w.WriteStartObject(s.Name);
+                w.WriteStartObject(name);
                 w.WriteNumber("x", r.Left); w.WriteNumber("y", r.Top); w.WriteNumber("w", r.Width); w.WriteNumber("h", r.Height);
                 if (s.Border != null)
                 {

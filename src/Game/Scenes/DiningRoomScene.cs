@@ -30,7 +30,7 @@ public static class DiningRoomScene
         Furniture.WallShelf(shell, RoomWall.Back, 0, 1.55f, 1.5f);
         shell.AddWindow(RoomWall.Back, 0, 2.5f, 0.9f, 0.45f, null, "Window_High");
         Furniture.Rug(root, new Vector3(0, 0, 1.0f), new Vector2(1.9f, 1.2f), Mat("Rug", "#F2C572", 0.05f), Mat("RugBorder", "#FFFFFF", 0.05f));
-        Furniture.DiningTable(root, new Vector3(0, 0, 1.05f), 1.15f, 0.75f);
+        var table = Furniture.DiningTable(root, new Vector3(0, 0, 1.05f), 1.15f, 0.75f);
         Furniture.Chair(root, new Vector3(-0.72f, 0, 1.05f), -90f, name: "Chair_Left");
         Furniture.Chair(root, new Vector3(0.72f, 0, 1.05f), 90f, name: "Chair_Right");
         Furniture.Chair(root, new Vector3(0, 0, 1.62f), 0f, name: "Chair_Back");
@@ -42,7 +42,8 @@ public static class DiningRoomScene
             .AddComponent<Light>(l => { l.Kind = LightKind.Point; l.Color = Color.Hex("#FFD9A0"); l.Intensity = 0.6f; l.Range = 3f; });
         Furniture.Plant(root, new Vector3(-0.86f, 0, back - 0.8f), 1.2f, name: "PlantCorner");
         RoomSceneKit.AddDoors(room, RoomDoors.Bathroom, RoomDoors.LivingRoom);
-        // The food screen over the view: the shop button (and the tray).
+        // Her bought food on the table, and the food screen over the view (tray, shop button).
+        ScriptsUI.ServingTray.Build(table.Transform, new Vector3(0, 0.745f, -0.24f));
         ScriptsUI.DiningRoomFood.Attach();
     }
 }

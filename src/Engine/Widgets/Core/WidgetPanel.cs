@@ -19,6 +19,11 @@ public sealed class WidgetPanel : Behaviour
     /// <summary>x, y: centre; z, w: width and height (local units).</summary>
     public Vector4 ClipRegion = new(0, 0, 300, 300);
     public Vector2 ClipOffset;
+    /// <summary>
+    /// Draws (and hit-tests) what lies below this panel without the clipping of the panels above it:
+    /// a picture that flies out of a scrolling strip stays visible all the way.
+    /// </summary>
+    public bool IgnoreParentClipping;
 
     /// <summary>The clip window in local units (the offset included).</summary>
     public Rect ClipRect => new(ClipRegion.X + ClipOffset.X - ClipRegion.Z / 2f, ClipRegion.Y + ClipOffset.Y - ClipRegion.W / 2f, ClipRegion.Z, ClipRegion.W);

@@ -117,6 +117,7 @@ internal static class WidgetTree
             {
                 panelDepth = p.Depth;
                 alpha *= p.Alpha;
+                if (p.IgnoreParentClipping) { clipped = false; clip = default; }
                 if (p.Clipping != PanelClipping.None)
                 {
                     var r = ScreenBounds(root, m, p.ClipRect);
