@@ -27,14 +27,14 @@ static class GamesAtlas
             using var s = Stroke(Hex("#E5D0C3"), 3); c.DrawRoundRect(new SKRect(5, 5, 123, 123), 24, 24, s);
         }, new[] { 30, 30, 30, 30 }));
         // The memory game's table: a soft lavender cloth with a stitched edge (sliced).
-        l.Add(new SpriteDef("table_memory", 128, 128, (c, w, h) =>
+        l.Add(new SpriteDef("table_memory", 256, 320, (c, w, h) =>
         {
-            var p = RoundRect(new SKRect(5, 4, w - 5, h - 9), 30);
-            Shadow(c, p, 4, 5, 70);
+            var p = RoundRect(new SKRect(10, 8, w - 10, h - 18), 44);
+            Shadow(c, p, 6, 7, 70);
             using (var g = Gradient(p.Bounds, Hex("#EFE6FF"), Hex("#DCCBFA"))) c.DrawPath(p, g);
-            using var st = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 2.5f, Color = new SKColor(255, 255, 255, 200), PathEffect = SKPathEffect.CreateDash(new[] { 7f, 6f }, 0) };
-            c.DrawRoundRect(new SKRect(15, 14, w - 15, h - 19), 22, 22, st);
-        }, new[] { 40, 40, 40, 44 }));
+            using var st = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 3f, Color = new SKColor(255, 255, 255, 210), PathEffect = SKPathEffect.CreateDash(new[] { 10f, 8f }, 0) };
+            c.DrawRoundRect(new SKRect(24, 22, w - 24, h - 32), 32, 32, st);
+        }));
         // The quiz's answer key: white, tinted per question (sliced).
         l.Add(new SpriteDef("quiz_key", 128, 128, (c, w, h) => Body(c, RoundRect(new SKRect(5, 4, w - 5, h - 10), 34), White, 3f), new[] { 40, 40, 40, 44 }));
         // The quiz's sum card.

@@ -51,5 +51,6 @@ public static class SafeLayout
     }
 
     internal static void Reset() => Banner = BannerEdge.None;
+
     static readonly bool s_reset = ResetRegistry.Add(Reset);
 }

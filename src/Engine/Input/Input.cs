@@ -6,6 +6,11 @@ namespace Engine;
 /// Touches, mouse and keys of the current frame, sampled once at the start of each frame.
 /// Touch positions have the origin at the bottom left of the screen. A touch that ended is still
 /// listed (phase Ended) in the frame it ended.
+///
+/// A press acts only in the scene in which it began: what is held when a scene changes is hidden from
+/// the new scene until it is lifted, and so is a press that begins in a new scene's first
+/// <see cref="SceneStartGuardSeconds"/> (the second click of a double-click on a door must not work the
+/// door at the same spot in the next room). Keys are not held back.
 /// </summary>
 public static class Input
 {
@@ -17,6 +22,14 @@ public static class Input
     static readonly HashSet<Key> s_keysHeld = new(), s_keysDown = new(), s_keysUp = new();
     static readonly HashSet<Key> s_previousKeys = new();
     static readonly bool[] s_previousMouse = new bool[3];
+
+    /// <summary>How long after a scene change a new press is ignored (real seconds): long enough for a double-click.</summary>
+    public const float SceneStartGuardSeconds = 0.35f;
+    static float s_sceneStart = float.NegativeInfinity;
+    static readonly HashSet<int> s_heldBack = new();
+    static readonly bool[] s_mouseHeldBack = new bool[3], s_rawMouseBefore = new bool[3];
+    static readonly HashSet<int> s_rawPointersBefore = new();
+    static readonly List<int> s_scratch = new();
 
     public static IInputSource Source { get => s_source; set => s_source = value ?? new NoInput(); }
 
@@ -58,6 +71,40 @@ public static class Input
         Array.Clear(s_previousMouse);
         Array.Clear(s_mouseHeld); Array.Clear(s_mouseDown); Array.Clear(s_mouseUp);
         s_keysHeld.Clear(); s_keysDown.Clear(); s_keysUp.Clear();
+        s_sceneStart = float.NegativeInfinity;
+        s_heldBack.Clear(); s_rawPointersBefore.Clear();
+        Array.Clear(s_mouseHeldBack); Array.Clear(s_rawMouseBefore);
+    }
+
+    /// <summary>A scene replaced the last one (during a run): what is held now stays with the old scene, and new presses wait a moment.</summary>
+    internal static void SceneChanged()
+    {
+        s_sceneStart = GameTime.UnscaledTime;
+        foreach (var id in s_rawPointersBefore) { s_heldBack.Add(id); s_previousPointers.Remove(id); }
+        for (int i = 0; i < 3; i++)
+            if (s_rawMouseBefore[i]) { s_mouseHeldBack[i] = true; s_previousMouse[i] = false; }
+    }
+
+    /// <summary>Hides the presses held back (see the type's comment) from this frame's raw state.</summary>
+    static void HoldBack()
+    {
+        bool guard = GameTime.UnscaledTime - s_sceneStart < SceneStartGuardSeconds;
+        s_scratch.Clear();
+        foreach (var id in s_heldBack) if (!s_raw.Pointers.ContainsKey(id)) s_scratch.Add(id);
+        for (int i = 0; i < s_scratch.Count; i++) s_heldBack.Remove(s_scratch[i]);
+        foreach (var (id, _) in s_raw.Pointers)
+            if (guard && !s_rawPointersBefore.Contains(id)) s_heldBack.Add(id);
+        s_rawPointersBefore.Clear();
+        foreach (var (id, _) in s_raw.Pointers) s_rawPointersBefore.Add(id);
+        foreach (var id in s_heldBack) { s_raw.Pointers.Remove(id); s_raw.Cancelled.Remove(id); }
+        for (int i = 0; i < 3; i++)
+        {
+            bool held = s_raw.MouseButtons[i];
+            if (!held) s_mouseHeldBack[i] = false;
+            else if (guard && !s_rawMouseBefore[i]) s_mouseHeldBack[i] = true;
+            s_rawMouseBefore[i] = held;
+            if (s_mouseHeldBack[i]) s_raw.MouseButtons[i] = false;
+        }
     }
 
     /// <summary>Frame step 2: reads the source and works out phases and edges.</summary>
@@ -66,6 +113,7 @@ public static class Input
         s_raw.Clear();
         try { s_source.Poll(s_raw, frame); }
         catch (Exception e) { Log.Exception(e); s_raw.Clear(); }
+        HoldBack();
 
         s_touches.Clear();
         foreach (var (id, pos) in s_raw.Pointers)

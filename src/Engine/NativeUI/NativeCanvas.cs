@@ -7,7 +7,8 @@ namespace Engine.NativeUI;
 /// The root of the engine's own interface elements (a second, simpler UI beside the widget toolkit,
 /// used by the promotion pages). Its rectangle covers the window; its unit is chosen by scaling a
 /// reference resolution with <see cref="MatchWidthOrHeight"/> (0 follows the width, 1 the height).
-/// Elements are drawn on top of every widget root, in <see cref="SortOrder"/>; presses that begin over
+/// Elements are drawn on top of every widget root (under them with <see cref="BelowWidgets"/>), in
+/// <see cref="SortOrder"/>; presses that begin over
 /// an element do not reach the widgets below. Pointer handling runs in the update phase just before
 /// the widgets' (RunOrder -1001); drawing runs after the widgets' (a <see cref="NativeCanvasDrawer"/>).
 /// </summary>
@@ -17,6 +18,11 @@ public sealed class NativeCanvas : Behaviour
     public Vector2 ReferenceResolution = new(480f, 800f);
     public float MatchWidthOrHeight = 0f;
     public int SortOrder;
+    /// <summary>
+    /// Draw under every widget root instead of over them (a message line that must stay under open
+    /// panels). Such a canvas is drawn first in the frame's widget layer.
+    /// </summary>
+    public bool BelowWidgets;
 
     static readonly List<NativeCanvas> s_canvases = new();
     internal static IReadOnlyList<NativeCanvas> All => s_canvases;
@@ -82,6 +88,18 @@ public sealed class NativeCanvasDrawer : Behaviour
         if (canvas == null || !canvas.IsActiveAndEnabled) return;
         var list = Draw2D.Layer(DrawLayer.Widgets);
         WidgetDrawer.BeginFrame(list);
-        NativeUI.Draw(canvas, list);
+        // Canvases under the widgets were drawn when the layer was begun.
+        if (!canvas.BelowWidgets) NativeUI.Draw(canvas, list);
+    }
+
+    /// <summary>Draws the active canvases that lie under the widgets (called as the frame's widget layer begins).</summary>
+    internal static void DrawBelowWidgets(DrawList list)
+    {
+        var all = NativeCanvas.All;
+        for (int i = 0; i < all.Count; i++)
+        {
+            var c = all[i];
+            if (c != null && c.BelowWidgets && c.IsActiveAndEnabled) NativeUI.Draw(c, list);
+        }
     }
 }

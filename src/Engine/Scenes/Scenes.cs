@@ -72,19 +72,20 @@ public static class Scenes
             {
                 s_pendingIndex = op.Index;
                 s_background.RemoveAt(i);
-                Activate(s_pendingIndex);
+                Activate(s_pendingIndex, true);
                 op.Progress = 1f;
                 op.IsDone = true;
                 return;
             }
         }
         if (s_pendingIndex < 0) return;
-        Activate(s_pendingIndex);
+        Activate(s_pendingIndex, true);
     }
 
-    static void Activate(int index)
+    static void Activate(int index, bool duringRun)
     {
         s_pendingIndex = -1;
+        if (duringRun) Input.SceneChanged();
         World.UnloadSceneObjects();
         World.ActiveScene = new Scene(SceneRegistry.NameAt(index), index);
         // The new scene's banner control (if it has one) claims its strip as it is built.
@@ -96,5 +97,5 @@ public static class Scenes
     }
 
     /// <summary>Builds a scene at once (host start-up), outside the frame.</summary>
-    internal static void LoadNow(int index) => Activate(index);
+    internal static void LoadNow(int index) => Activate(index, false);
 }

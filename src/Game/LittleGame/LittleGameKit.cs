@@ -134,6 +134,14 @@ public static class LittleGameKit
         return value;
     }
 
+    /// <summary>A rounded bar: a track with a filled foreground.</summary>
+    public static ProgressBar Bar(Transform parent, string name, string fill, float w, float h, Vector2 at, int depth)
+    {
+        var track = WidgetFactory.Sprite(parent, name, "bar_bg", w, h, at, depth, SpriteDrawMode.Sliced);
+        var front = WidgetFactory.Sprite(track.Transform, "Fill", fill, w, h, Vector2.Zero, depth + 1, SpriteDrawMode.Filled);
+        return track.SceneObject.AddComponent<ProgressBar>(p => { p.Foreground = front; p.Background = track; p.Value = 1f; });
+    }
+
     const string ClickObject = "ButtonClick";
 
     /// <summary>The button click, on a source of the scene (made on first use).</summary>

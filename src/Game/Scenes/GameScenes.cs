@@ -36,5 +36,6 @@ public static class GameScenes
         SceneRegistry.Add(SceneNames.PickFood, ScriptsUI.PickFoodScene.Build);
         SceneRegistry.Add(SceneNames.LittleGameSelector, LittleGame.LittleGameSelectorScene.Build);
         SceneRegistry.Add(SceneNames.Game2048, LittleGame.Game2048.Game2048Scene.Build);
+        SceneRegistry.Add(SceneNames.GameMemory, LittleGame.GameMemory.GameMemoryScene.Build);
     }
 }

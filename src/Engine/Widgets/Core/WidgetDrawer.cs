@@ -26,6 +26,7 @@ public sealed class WidgetDrawer : Behaviour
         if (s_clearedFrame == GameTime.FrameCount) return;
         list.Clear();
         s_clearedFrame = GameTime.FrameCount;
+        Engine.NativeUI.NativeCanvasDrawer.DrawBelowWidgets(list);
     }
 
     internal static void DrawRoot(WidgetRoot root, DrawList list, List<WidgetNode> nodes)

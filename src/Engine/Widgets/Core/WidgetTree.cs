@@ -42,12 +42,20 @@ internal struct WidgetNode
     public Component Item;
     public Matrix4x4 Matrix;
     public float Alpha;
-    public int PanelDepth, Depth, Order;
+    /// <summary>The depth of the outermost panel the widget is in (its layer among the screen's panels), then of the innermost.</summary>
+    public int TopDepth, PanelDepth, Depth, Order;
+    /// <summary>The tree order of the outermost and the innermost panel: panels of equal depth draw one whole panel after another.</summary>
+    public int TopOrder, PanelOrder;
     public bool Clipped;
     public Rect Clip;
 }
 
-/// <summary>Walks a root's tree in drawing order: active objects only, panels' depth, alpha and clips applied.</summary>
+/// <summary>
+/// Walks a root's tree in drawing order: active objects only, panels' depth, alpha and clips applied.
+/// A panel inside another panel orders its widgets only among that outer panel's: everything of a panel
+/// draws (and is hit) at the outer panel's depth, so a card of one panel never shows through another;
+/// panels of equal depth draw one whole panel after the other, in tree order.
+/// </summary>
 internal static class WidgetTree
 {
     internal static float InheritedAlpha(Transform t)
@@ -91,20 +99,33 @@ internal static class WidgetTree
     {
         int order = 0;
         foreach (var child in root.Transform.Children)
-            Walk(root, child, Matrix4x4.Identity, 1f, 0, false, default, widgets, colliders, ref order);
+            Walk(root, child, Matrix4x4.Identity, 1f, new PanelKey { TopOrder = -1, PanelOrder = -1 }, false, default, widgets, colliders, ref order);
         widgets?.Sort(Compare);
         colliders?.Sort(Compare);
     }
 
     static int Compare(WidgetNode a, WidgetNode b)
     {
-        int c = a.PanelDepth.CompareTo(b.PanelDepth);
+        int c = a.TopDepth.CompareTo(b.TopDepth);
+        if (c != 0) return c;
+        c = a.TopOrder.CompareTo(b.TopOrder);
+        if (c != 0) return c;
+        c = a.PanelDepth.CompareTo(b.PanelDepth);
+        if (c != 0) return c;
+        c = a.PanelOrder.CompareTo(b.PanelOrder);
         if (c != 0) return c;
         c = a.Depth.CompareTo(b.Depth);
         return c != 0 ? c : a.Order.CompareTo(b.Order);
     }
 
-    static void Walk(WidgetRoot root, Transform t, Matrix4x4 parent, float alpha, int panelDepth, bool clipped, Rect clip,
+    /// <summary>Where a widget lies among the panels: the outermost and innermost panel's depth and tree order.</summary>
+    struct PanelKey
+    {
+        public int TopDepth, TopOrder, PanelDepth, PanelOrder;
+        public bool InPanel;
+    }
+
+    static void Walk(WidgetRoot root, Transform t, Matrix4x4 parent, float alpha, PanelKey key, bool clipped, Rect clip,
         List<WidgetNode> widgets, List<WidgetNode> colliders, ref int order)
     {
         var so = t.SceneObject;
@@ -115,7 +136,9 @@ internal static class WidgetTree
         {
             if (comps[i] is WidgetPanel p && p.Enabled && !p.IsDestroyed)
             {
-                panelDepth = p.Depth;
+                key.PanelDepth = p.Depth;
+                key.PanelOrder = order;
+                if (!key.InPanel) { key.TopDepth = p.Depth; key.TopOrder = order; key.InPanel = true; }
                 alpha *= p.Alpha;
                 if (p.IgnoreParentClipping) { clipped = false; clip = default; }
                 if (p.Clipping != PanelClipping.None)
@@ -136,16 +159,16 @@ internal static class WidgetTree
                 float a = alpha * w.Color.A;
                 childAlpha *= w.Color.A;
                 if (widgets != null && a > 0.001f)
-                    widgets.Add(new WidgetNode { Item = w, Matrix = m, Alpha = a, PanelDepth = panelDepth, Depth = w.Depth, Order = order, Clipped = clipped, Clip = clip });
+                    widgets.Add(new WidgetNode { Item = w, Matrix = m, Alpha = a, TopDepth = key.TopDepth, TopOrder = key.TopOrder, PanelDepth = key.PanelDepth, PanelOrder = key.PanelOrder, Depth = w.Depth, Order = order, Clipped = clipped, Clip = clip });
             }
             else if (c is WidgetCollider col && col.Enabled && colliders != null)
             {
-                colliders.Add(new WidgetNode { Item = col, Matrix = m, Alpha = alpha, PanelDepth = panelDepth, Depth = col.EffectiveDepth, Order = order, Clipped = clipped, Clip = clip });
+                colliders.Add(new WidgetNode { Item = col, Matrix = m, Alpha = alpha, TopDepth = key.TopDepth, TopOrder = key.TopOrder, PanelDepth = key.PanelDepth, PanelOrder = key.PanelOrder, Depth = col.EffectiveDepth, Order = order, Clipped = clipped, Clip = clip });
             }
         }
         order++;
         var children = t.Children;
         for (int i = 0; i < children.Count; i++)
-            Walk(root, children[i], m, childAlpha, panelDepth, clipped, clip, widgets, colliders, ref order);
+            Walk(root, children[i], m, childAlpha, key, clipped, clip, widgets, colliders, ref order);
     }
 }

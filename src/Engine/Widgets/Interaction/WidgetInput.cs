@@ -83,6 +83,9 @@ public static class WidgetInput
     static SceneObject HitTest(Vector2 screen, SceneObject exclude)
     {
         CollectColliders();
+        // An open modal panel owns the pointer: only its own colliders, else the panel itself.
+        var modal = ModalPanel.Top;
+        var modalTransform = modal?.Transform;
         // Later roots are on top of earlier ones; within a root, the sorted list ends with the top-most.
         for (int r = WidgetRoot.All.Count - 1; r >= 0; r--)
         {
@@ -96,6 +99,7 @@ public static class WidgetInput
                 var col = (WidgetCollider)n.Item;
                 if (col == null || !col.Enabled || !col.SceneObject.ActiveInHierarchy) continue;
                 if (exclude != null && (col.SceneObject == exclude || col.Transform.IsChildOf(exclude.Transform))) continue;
+                if (modalTransform != null && !col.Transform.IsChildOf(modalTransform)) continue;
                 if (n.Clipped && !n.Clip.Contains(draw)) continue;
                 if (!Matrix4x4.Invert(n.Matrix, out var inv)) continue;
                 var local = Vector3.Transform(new Vector3(ui, 0f), inv);
@@ -104,6 +108,7 @@ public static class WidgetInput
                     return col.SceneObject;
             }
         }
+        if (modal != null && (exclude == null || modal.SceneObject != exclude)) return modal.SceneObject;
         return null;
     }
 

@@ -103,9 +103,10 @@ public static class RoomOverlay
     {
         var holder = WidgetFactory.Child(t, "UIGameShow");
         var panel = WidgetFactory.Panel(holder.Transform, "GameShowPanel", 30);
-        var dim = WidgetFactory.Sprite(panel.Transform, "Dim", "white", 3000, 3000, Vector2.Zero, 30);
-        dim.Color = new Color(0.2f, 0.12f, 0.15f, 0.45f);
+        var dim = Dim(panel.Transform, 30);
+        // Taps on the shade are swallowed: the carousel closes by its button (or the back key).
         dim.SceneObject.AddComponent<WidgetCollider>();
+        panel.SceneObject.AddComponent<ModalPanel>();
         var frame = WidgetFactory.Sprite(panel.Transform, "Frame", "panel_bg", 600, 720, new Vector2(0, 20), 31, SpriteDrawMode.Sliced);
         WidgetFactory.Label(frame.Transform, "Title", Engine.Localization.Get("carousel_title"), 44, 520, 60, new Vector2(0, 300), 70, Ink);
 
@@ -117,7 +118,9 @@ public static class RoomOverlay
         for (int i = 0; i < apps.Carousel.Count; i++)
         {
             var app = apps.Carousel[i];
-            var card = WidgetFactory.Sprite(window.Transform, "Card" + i, "panel_inner", 440, 380, Vector2.Zero, 39, SpriteDrawMode.Sliced);
+            // Each card waits beside the window (where its slide starts) until it is first presented, so
+            // the carousel opens on one card sliding in, not on all of them stacked.
+            var card = WidgetFactory.Sprite(window.Transform, "Card" + i, "panel_inner", 440, 380, new Vector2(800, 0), 39, SpriteDrawMode.Sliced);
             card.Color = CardTint(i);
             // Each card is a panel of its own, so its picture and name stack with it (the carousel sets its depth).
             card.SceneObject.AddComponent<WidgetPanel>(p => p.Depth = 39);
@@ -156,9 +159,21 @@ public static class RoomOverlay
 
     // ---- more-apps list ----
 
+    /// <summary>A shade over the whole window (whatever its shape) behind a panel's content.</summary>
+    static SpriteWidget Dim(Transform parent, int depth)
+    {
+        var dim = WidgetFactory.Sprite(parent, "Dim", "white", 3000, 3000, Vector2.Zero, depth);
+        dim.Color = new Color(0.2f, 0.12f, 0.15f, 0.45f);
+        dim.SceneObject.AddComponent<ScreenAnchor>(a => { a.Side = AnchorSide.Center; a.Stretch = AnchorStretch.Both; a.StretchPadding = new Vector2(8, 8); });
+        return dim;
+    }
+
     static MoreApp BuildMoreApps(Transform t, SiblingApps apps)
     {
-        var panel = WidgetFactory.Panel(t, "MoreAppPanel", 40, new Vector2(0, -1400));
+        // The sheet slides; its shade stays put. Both lie in one outer panel, so they draw at its depth.
+        var holder = WidgetFactory.Panel(t, "MoreApps", 40);
+        var dim = Dim(holder.Transform, 0);
+        var panel = WidgetFactory.Panel(holder.Transform, "MoreAppPanel", 40, new Vector2(0, -1400));
         var sheet = WidgetFactory.Sprite(panel.Transform, "Sheet", "panel_bg", 660, 820, new Vector2(0, -150), 40, SpriteDrawMode.Sliced);
         sheet.SceneObject.AddComponent<WidgetCollider>();
         WidgetFactory.Label(sheet.Transform, "Title", Engine.Localization.Get("moreapps_title"), 44, 520, 60, new Vector2(0, 350), 42, Ink);
@@ -183,6 +198,8 @@ public static class RoomOverlay
             m.listview = grid;
         });
         WidgetFactory.Button(sheet.Transform, "Close", "close", 72, 72, new Vector2(290, 370), 43, onClick: _ => list.closeMoreAppPanel());
+        // While the sheet is up it takes every tap: a tap on the shade (outside the sheet) closes it.
+        holder.SceneObject.AddComponent<ModalPanel>(m => { m.Dim = dim; m.IsOpenWhen = () => list.IsShow; m.OnOutsideTap = list.closeMoreAppPanel; });
         return list;
     }
 }

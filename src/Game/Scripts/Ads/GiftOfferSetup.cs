@@ -37,6 +37,9 @@ public static class GiftOfferSetup
         // The back key closes the offer like its close button, and the boxes once one is chosen.
         panel1.AddComponent<BackKeyPanel>(b => b.Close = offer.ClosePanel1);
         panel2.AddComponent<BackKeyPanel>(b => b.Close = offer.BackFromGiftBoxes);
+        // Each panel owns the pointer while it is up (its dim swallows taps outside it).
+        panel1.AddComponent<ModalPanel>();
+        panel2.AddComponent<ModalPanel>();
         return offer;
     }
 

@@ -6,7 +6,8 @@ namespace Misc;
 
 /// <summary>
 /// Puts a scene's message line together: a canvas of the engine's own interface counted in window
-/// pixels (the font sizes of the pulse are pixels), the label across the middle of the screen (below her face, clear of the top banner and status bars),
+/// pixels (the font sizes of the pulse are pixels), drawn under the widget panels (an open panel covers
+/// it), the label across the middle of the screen (below her face, clear of the top banner and status bars),
 /// the two coin bursts and the coin sound.
 /// </summary>
 public static class MessageBannerSetup
@@ -16,7 +17,7 @@ public static class MessageBannerSetup
     public static Messager Build(Transform parent = null)
     {
         var root = new SceneObject(ObjectName, parent);
-        root.AddComponent<NativeCanvas>(c => { c.SortOrder = 50; c.ReferenceResolution = new Vector2(Math.Max(1, Screen.Width), Math.Max(1, Screen.Height)); });
+        root.AddComponent<NativeCanvas>(c => { c.SortOrder = 50; c.BelowWidgets = true; c.ReferenceResolution = new Vector2(Math.Max(1, Screen.Width), Math.Max(1, Screen.Height)); });
         root.AddComponent<PixelCanvas>();
 
         // A dark copy a little below and to the right keeps the words readable on light rooms.
