@@ -12,6 +12,11 @@ public static class Program
     {
         if (args.Length > 0 && args[0] == "--memory") { MemoryReport.Memory(); return; }
         if (args.Length > 0 && args[0] == "--startup") { MemoryReport.StartupBreakdown(); return; }
+        if (args.Length > 0 && args[0] == "--dump-shapes")
+        {
+            ShapeDump.Run(args.Length > 1 ? args[1] : Game.Scenes.SceneNames.LivingRoom, args.Length > 2 ? args[2] : "shapes.txt");
+            return;
+        }
         if (args.Length > 0 && args[0] == "--tap") { TapFrameReport.Run(); return; }
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args,
             DefaultConfig.Instance.AddJob(Job.Default.WithToolchain(InProcessEmitToolchain.Instance)));

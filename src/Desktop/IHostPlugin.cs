@@ -9,6 +9,11 @@ public interface IHostPlugin
 {
     /// <summary>The window is open and the engine reset; install engine-side backends here.</summary>
     void Start(HostContext context) { }
+    /// <summary>
+    /// Start only once the first frame is on screen (opening a sound or recording device takes a while and
+    /// nothing needs it for the first picture). Until then the plugin gets no other calls.
+    /// </summary>
+    bool StartsAfterFirstFrame => false;
     /// <summary>Before each frame runs (poll devices).</summary>
     void BeforeFrame() { }
     /// <summary>Inside the window's drawing, after the host's own layers (overlays of the plugin).</summary>

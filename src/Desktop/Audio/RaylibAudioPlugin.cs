@@ -11,6 +11,8 @@ public sealed class RaylibAudioPlugin : IHostPlugin
 {
     RaylibAudioMixer m_mixer;
 
+    public bool StartsAfterFirstFrame => true;
+
     public void Start(HostContext context)
     {
         try

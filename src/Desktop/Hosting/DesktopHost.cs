@@ -255,6 +255,8 @@ internal sealed class DesktopHost
             Raylib.EndDrawing();
             m_stats.FrameShown();
             if (m_endRequested || App.QuitRequested) return;
+            // The sound and recording devices open once the first picture is up.
+            m_plugins.StartLate();
         }
     }
 

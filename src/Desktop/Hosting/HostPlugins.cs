@@ -27,10 +27,42 @@ internal sealed class HostPlugins
         }
     }
 
-    public void Start(HostContext context) => Each(p => p.Start(context));
-    public void BeforeFrame() { foreach (var p in m_plugins) Guard(p, static p => p.BeforeFrame()); }
-    public void Draw() { foreach (var p in m_plugins) Guard(p, static p => p.Draw()); }
-    public void Stop() => Each(p => p.Stop());
+    readonly List<IHostPlugin> m_started = new();
+    HostContext m_context;
+    bool m_lateStarted;
+
+    /// <summary>Starts the plugins that start with the window; the others wait for <see cref="StartLate"/>.</summary>
+    public void Start(HostContext context)
+    {
+        m_context = context;
+        foreach (var p in m_plugins)
+        {
+            if (p.StartsAfterFirstFrame) continue;
+            Guard(p, c => c.Start(context));
+            m_started.Add(p);
+        }
+    }
+
+    /// <summary>The first frame is on screen: starts the plugins that waited for it (once).</summary>
+    public void StartLate()
+    {
+        if (m_lateStarted || m_context == null) return;
+        m_lateStarted = true;
+        foreach (var p in m_plugins)
+        {
+            if (!p.StartsAfterFirstFrame) continue;
+            Guard(p, c => c.Start(m_context));
+            m_started.Add(p);
+        }
+    }
+
+    public void BeforeFrame() { foreach (var p in m_started) Guard(p, static p => p.BeforeFrame()); }
+    public void Draw() { foreach (var p in m_started) Guard(p, static p => p.Draw()); }
+    public void Stop()
+    {
+        foreach (var p in m_started) Guard(p, static p => p.Stop());
+        m_started.Clear();
+    }
 
     void Each(Action<IHostPlugin> call) { foreach (var p in m_plugins) Guard(p, call); }
 

@@ -13,6 +13,8 @@ internal sealed class SdlMicrophonePlugin : IHostPlugin
     SdlMicrophone m_mic;
     bool m_audioStarted;
 
+    public bool StartsAfterFirstFrame => true;
+
     public void Start(HostContext context)
     {
         try

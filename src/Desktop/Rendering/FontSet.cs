@@ -23,13 +23,26 @@ internal sealed class FontSet : ITextMeasurer, IDisposable
         public int BaseSize;
         public readonly Dictionary<int, int> GlyphIndex = new();
         public int FallbackIndex;
+        /// <summary>0 not loaded yet, 1 loaded, -1 failed.</summary>
+        public int State;
     }
 
     readonly List<Face> m_faces = new();
     readonly ITextMeasurer m_fallback = new ApproximateTextMeasurer();
     readonly List<(int Start, int Length, float Width)> m_lines = new();
 
-    public bool Loaded => m_faces.Count > 0;
+    /// <summary>The bundled font is there and (as far as tried) loads; otherwise the built-in font stands in.</summary>
+    public bool Loaded
+    {
+        get
+        {
+            for (int i = 0; i < m_faces.Count; i++) if (m_faces[i].State >= 0) return true;
+            return false;
+        }
+    }
+
+    readonly string m_path;
+    int[] m_codepoints;
 
     public FontSet()
     {
@@ -39,24 +52,37 @@ internal sealed class FontSet : ITextMeasurer, IDisposable
             Log.Error("The bundled font is missing (" + FontAsset + "); text is drawn with the library's built-in font.");
             return;
         }
-        int[] codepoints = Codepoints();
-        foreach (int size in s_sizes)
+        m_path = path;
+        // Each size is rasterised the first time text of that size is measured or drawn: a screen uses
+        // two or three of them, and the largest atlas alone is 2048 x 2048.
+        foreach (int size in s_sizes) m_faces.Add(new Face { BaseSize = size });
+    }
+
+    /// <summary>Rasterises a size on first use; false (logged once) when it can't be.</summary>
+    bool EnsureLoaded(Face face)
+    {
+        if (face.State != 0) return face.State > 0;
+        m_codepoints ??= Codepoints();
+        var font = Raylib.LoadFontEx(m_path, face.BaseSize, m_codepoints, m_codepoints.Length);
+        if (font.Texture.Id == 0 || font.GlyphCount == 0)
         {
-            var font = Raylib.LoadFontEx(path, size, codepoints, codepoints.Length);
-            if (font.Texture.Id == 0 || font.GlyphCount == 0) continue;
-            var tex = font.Texture;
-            Raylib.GenTextureMipmaps(ref tex);
-            font.Texture = tex;
-            Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
-            var face = new Face { Font = font, BaseSize = font.BaseSize };
-            unsafe
-            {
-                for (int i = 0; i < font.GlyphCount; i++) face.GlyphIndex[font.Glyphs[i].Value] = i;
-            }
-            face.FallbackIndex = face.GlyphIndex.TryGetValue('?', out int q) ? q : 0;
-            m_faces.Add(face);
+            face.State = -1;
+            Log.Error("The bundled font could not be loaded at size " + face.BaseSize + ": " + m_path);
+            return false;
         }
-        if (m_faces.Count == 0) Log.Error("The bundled font could not be loaded: " + path);
+        var tex = font.Texture;
+        Raylib.GenTextureMipmaps(ref tex);
+        font.Texture = tex;
+        Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
+        face.Font = font;
+        face.BaseSize = font.BaseSize;
+        unsafe
+        {
+            for (int i = 0; i < font.GlyphCount; i++) face.GlyphIndex[font.Glyphs[i].Value] = i;
+        }
+        face.FallbackIndex = face.GlyphIndex.TryGetValue('?', out int q) ? q : 0;
+        face.State = 1;
+        return true;
     }
 
     /// <summary>Latin text with the punctuation and symbols the game's texts use.</summary>
@@ -69,10 +95,14 @@ internal sealed class FontSet : ITextMeasurer, IDisposable
         return list.ToArray();
     }
 
+    /// <summary>The smallest size at least as large as asked (else the largest) that loads; null when none does.</summary>
     Face FaceFor(float fontSize)
     {
-        foreach (var f in m_faces) if (f.BaseSize >= fontSize) return f;
-        return m_faces[^1];
+        for (int i = 0; i < m_faces.Count; i++)
+            if (m_faces[i].BaseSize >= fontSize && EnsureLoaded(m_faces[i])) return m_faces[i];
+        for (int i = m_faces.Count - 1; i >= 0; i--)
+            if (EnsureLoaded(m_faces[i])) return m_faces[i];
+        return null;
     }
 
     static int CodepointAt(string text, ref int i)
@@ -112,6 +142,7 @@ internal sealed class FontSet : ITextMeasurer, IDisposable
     {
         if (!Loaded) return m_fallback.Measure(text, fontSize);
         if (string.IsNullOrEmpty(text) || fontSize <= 0) return new Vector2(0, Math.Max(0, fontSize) * LineSpacing);
+        if (FaceFor(fontSize) == null) return m_fallback.Measure(text, fontSize);
         Layout(text, fontSize, float.PositiveInfinity);
         float w = 0;
         foreach (var l in m_lines) w = Math.Max(w, l.Width);
@@ -166,7 +197,7 @@ internal sealed class FontSet : ITextMeasurer, IDisposable
     public unsafe void Draw(string text, Rect rect, float fontSize, RColor color, Vector2 align)
     {
         if (string.IsNullOrEmpty(text) || fontSize <= 0.5f || color.A == 0) return;
-        if (!Loaded)
+        if (!Loaded || FaceFor(fontSize) == null)
         {
             Raylib.DrawText(text, (int)rect.X, (int)rect.Y, (int)fontSize, color);
             return;
@@ -207,7 +238,7 @@ internal sealed class FontSet : ITextMeasurer, IDisposable
 
     public void Dispose()
     {
-        foreach (var f in m_faces) Raylib.UnloadFont(f.Font);
+        foreach (var f in m_faces) if (f.State > 0) Raylib.UnloadFont(f.Font);
         m_faces.Clear();
     }
 }

@@ -27,6 +27,8 @@ internal sealed partial class TextureCache : IDisposable
         return texture.Id != 0;
     }
 
+    const int LargeTexturePixels = 1024 * 1024;
+
     static Texture2D Load(string assetPath)
     {
         string full = AssetPath.Resolve(assetPath);
@@ -39,8 +41,16 @@ internal sealed partial class TextureCache : IDisposable
         }
         var tex = Raylib.LoadTexture(full);
         if (tex.Id == 0) { Log.Warning("Texture could not be read: " + assetPath); return default; }
-        Raylib.GenTextureMipmaps(ref tex);
-        Raylib.SetTextureFilter(tex, TextureFilter.Trilinear);
+        // The big interface atlases are drawn at about half their size: smooth filtering is enough there, and
+        // building their smaller copies at start cost most of their load (and memory). Smaller pictures,
+        // which may be shrunk far in the world, keep them.
+        if (tex.Width * tex.Height >= LargeTexturePixels)
+            Raylib.SetTextureFilter(tex, TextureFilter.Bilinear);
+        else
+        {
+            Raylib.GenTextureMipmaps(ref tex);
+            Raylib.SetTextureFilter(tex, TextureFilter.Trilinear);
+        }
         Raylib.SetTextureWrap(tex, TextureWrap.Clamp);
         return tex;
     }
