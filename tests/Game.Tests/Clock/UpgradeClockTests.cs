@@ -111,8 +111,12 @@ public class UpgradeClockTests
     // and the "lastTime" of the rewritten file (null: left as it was)
     [InlineData("{\"lastTime\":\"2026-06-01 11:58:20\",\"upgradeTime\":{\"I_sofa_corner\":500,\"I_lamp_star\":40}}", "I_sofa_corner", 400, null)]
     [InlineData("{\"lastTime\":\"06/01/2026 11:58:20\",\"upgradeTime\":{\"I_sofa_corner\":500}}", "I_sofa_corner", 400, null)]
-    [InlineData("{\"upgradeTime\":{\"I_sofa_corner\":500}}", null, 0, "2026-06-01 12:00:00")]
-    [InlineData("{\"lastTime\":\"yesterday\",\"upgradeTime\":{\"I_sofa_corner\":500}}", null, 0, "2026-06-01 12:00:00")]
+    // a missing or unreadable time: the upgrade is kept and counts on from now
+    [InlineData("{\"upgradeTime\":{\"I_sofa_corner\":500}}", "I_sofa_corner", 500, "2026-06-01 12:00:00")]
+    [InlineData("{\"lastTime\":\"yesterday\",\"upgradeTime\":{\"I_sofa_corner\":500}}", "I_sofa_corner", 500, "2026-06-01 12:00:00")]
+    // seconds as text, and beyond the range
+    [InlineData("{\"lastTime\":\"2026-06-01 11:58:20\",\"upgradeTime\":{\"I_sofa_corner\":\"500\"}}", "I_sofa_corner", 400, null)]
+    [InlineData("{\"lastTime\":\"2026-06-01 11:58:20\",\"upgradeTime\":{\"I_sofa_corner\":1e12}}", "I_sofa_corner", 2147483547, null)]
     [InlineData("{\"lastTime\":\"2026-06-01 11:58:20\",\"upgradeTime\":{\"I_sofa_corner\":\"soon\"}}", null, 0, "2026-06-01 11:58:20")]
     [InlineData("not json at all", null, 0, "2026-06-01 12:00:00")]
     public void A_damaged_upgrade_file_restores_what_it_can_and_is_rewritten(string json, string restored, int secondsLeft, string rewrittenTime)
@@ -127,7 +131,7 @@ public class UpgradeClockTests
         if (rewrittenTime != null)
         {
             Assert.Equal(rewrittenTime + Zone(t), (string)file["lastTime"]);
-            Assert.Empty(file["upgradeTime"].AsObject());
+            Assert.Equal(restored == null ? 0 : 1, file["upgradeTime"].AsObject().Count);
         }
         else Assert.Equal(DBJsonStorage.Marker + json, File.ReadAllText(t.Data.File("iuc")));
 

@@ -186,27 +186,51 @@ public partial class ItemUpgradeController : Behaviour
 
     // ---- file ----
 
+    /// <summary>
+    /// Reads the running upgrades member by member: a missing or unreadable time counts on from now
+    /// (no time is charged that can't be known), an upgrade whose seconds can't be read is dropped
+    /// alone, seconds may be numeric text and stop at the ends of the range. The file is written
+    /// again only when something could not be read.
+    /// </summary>
     public void LoadData()
     {
         var o = DBJsonStorage.LoadSave(FILE_PATH, out _);
         m_dict_upgradeTime.Clear();
-        try
+        _lastTime = WallClock.Now;
+        m_offset = WallClock.UtcOffset;
+        if (o == null)
         {
-            if (o == null) throw new FileNotFoundException("no readable upgrade file", FILE_PATH);
-            var lastTime = o["lastTime"] ?? throw new KeyNotFoundException("lastTime");
-            _lastTime = ParseLastTime(lastTime.GetValue<string>());
-            var upgrades = o["upgradeTime"] as JsonObject ?? throw new KeyNotFoundException("upgradeTime");
+            SaveData();
+            return;
+        }
+        bool rewrite = false;
+        try { _lastTime = ParseLastTime((o["lastTime"] ?? throw new KeyNotFoundException("no lastTime")).GetValue<string>()); }
+        catch (Exception e)
+        {
+            GLConsole.Log("ItemUpgradeController: LoadData: " + e.Message + "; counting goes on from now");
+            rewrite = true;
+        }
+        if (o["upgradeTime"] is JsonObject upgrades)
+        {
             foreach (var (itemId, value) in upgrades)
             {
-                int seconds = value?.GetValue<int>() ?? throw new FormatException("no seconds for " + itemId);
+                int seconds;
+                try { seconds = SaveNumbers.Int(value ?? throw new FormatException("no seconds")); }
+                catch (Exception e)
+                {
+                    GLConsole.Log("ItemUpgradeController: the upgrade of " + itemId + " can't be read (" + e.Message + ") and is dropped");
+                    rewrite = true;
+                    continue;
+                }
                 if (!Record(itemId, seconds)) GLConsole.Log("ItemUpgradeController: upgrade of " + itemId + " refused, the slot is taken");
             }
         }
-        catch (Exception e)
+        else
         {
-            GLConsole.Log("ItemUpgradeController: LoadData: " + e.Message);
-            SaveData();
+            GLConsole.Log("ItemUpgradeController: LoadData: no upgradeTime");
+            rewrite = true;
         }
+        if (rewrite) SaveData();
     }
 
     /// <summary>Marks "/iuc" for the end-of-frame writer.</summary>

@@ -66,6 +66,8 @@ public class StatusController : Behaviour
 
         DALPetInfo.Load();
         if (S_sleep == null) S_sleep = DALPetStatus.GetStatusObj_Sleep();
+        // A start takes back the reminders the last run left, as a resume does: they would pile up.
+        ClearNotification();
         var now = WallClock.Now;
         s_offset = WallClock.UtcOffset;
         // The statuses were saved with the moment they were charged up to; after a crash that is

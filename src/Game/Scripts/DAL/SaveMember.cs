@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text.Json.Nodes;
+using DB;
 using Engine;
 using Misc;
 
@@ -30,21 +31,19 @@ internal static class SaveMember
         }
     }
 
-    public static bool Bool(JsonNode n) => n.GetValue<bool>();
-    public static int Int(JsonNode n) => n.GetValue<int>();
+    public static bool Bool(JsonNode n) => SaveNumbers.Bool(n);
+    /// <summary>A whole number, also from numeric text ("1234"); beyond the 32-bit range it stops at its ends.</summary>
+    public static int Int(JsonNode n) => SaveNumbers.Int(n);
     public static string Text(JsonNode n) => n.GetValue<string>();
 
     public static float Float(JsonNode n)
     {
-        float f = (float)n.GetValue<double>();
-        return float.IsFinite(f) ? f : throw new FormatException("not a finite 32-bit number");
+        double d = SaveNumbers.Number(n);
+        // Beyond the 32-bit range a value stops at its ends rather than turning infinite.
+        return (float)Math.Clamp(d, float.MinValue, float.MaxValue);
     }
 
-    public static double Number(JsonNode n)
-    {
-        double d = n.GetValue<double>();
-        return double.IsFinite(d) ? d : throw new FormatException("not a finite number");
-    }
+    public static double Number(JsonNode n) => SaveNumbers.Number(n);
 
     /// <summary>A saved time as a local time of the clock's present zone (see <see cref="FormatTime"/>); older times without an offset are local as they stand.</summary>
     public static DateTime Time(JsonNode n)
