@@ -101,6 +101,7 @@ internal sealed class DesktopHost
             return 1;
         }
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        AlsaQuiet.Apply();
         // Multisampling is chosen before the window exists, so from the renderer seen on the last start (or
         // the machine's signs on the first): on a software renderer 4x multisampling alone costs more than a
         // whole frame's budget.
