@@ -56,7 +56,7 @@ public static class NativeUI
 
     static void ResetStatics()
     {
-        s_nodes.Clear(); s_pointers.Clear(); s_scrolls.Clear(); s_viewports.Clear();
+        s_nodes.Clear(); s_pointers.Clear(); s_scrolls.Clear(); s_viewports.Clear(); s_frameTouches.Clear();
         s_layoutFrame = -1; s_frame = -1; s_hovered = null; DragThreshold = 10f;
     }
 
@@ -237,13 +237,17 @@ public static class NativeUI
         return null;
     }
 
+    static readonly List<Touch> s_frameTouches = new(); // this frame's touches, reused
+
     /// <summary>Runs once a frame from the first canvas's update: presses, clicks, drags of scroll rects, hover.</summary>
     internal static void ProcessFrame()
     {
         if (s_frame == GameTime.FrameCount) return;
         s_frame = GameTime.FrameCount;
         LayoutAll();
-        var touches = new List<Touch>(Input.Touches);
+        var touches = s_frameTouches;
+        touches.Clear();
+        for (int i = 0; i < Input.TouchCount; i++) touches.Add(Input.GetTouch(i));
         if (touches.Count == 0)
         {
             var mp = Input.MousePosition;
