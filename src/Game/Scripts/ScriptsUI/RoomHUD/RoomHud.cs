@@ -47,53 +47,48 @@ public static class RoomHud
 
     static void Card(UIStatusController hud, Transform corner)
     {
-        // A panel of its own: the bars' depths (red layer 4, bar 5 or 3) are the card's own order. The card
-        // keeps above her head and the status column beside her, so neither covers her face.
-        var panel = WidgetFactory.Panel(corner, "HudCard", 10, new Vector2(178, -74));
-        var card = WidgetFactory.Sprite(panel.Transform, "Card", "rounded_white", 340, 136, Vector2.Zero, 1, SpriteDrawMode.Sliced);
+        // A panel of its own: the bars' depths (red layer 4, bar 5 or 3) are the card's own order. A low,
+        // wide card along the top: it stays above her head and leaves the doors free.
+        var panel = WidgetFactory.Panel(corner, "HudCard", 10, new Vector2(262, -86));
+        var card = WidgetFactory.Sprite(panel.Transform, "Card", "rounded_white", 508, 160, Vector2.Zero, 1, SpriteDrawMode.Sliced);
         card.Color = Color.White with { A = 0.84f };
         // Interface, not room: a tap on the card must not reach the door or furniture behind it.
         card.SceneObject.AddComponent<WidgetCollider>();
         var t = card.Transform;
 
-        var badge = WidgetFactory.Sprite(t, "LevelBadge", "level_badge", 84, 84, new Vector2(-118, 22), 6);
-        hud.L_Level = Label(badge.Transform, "Level", "0", 32, 70, 42, new Vector2(0, -2), 7, Color.Hex("#8A5A12"));
+        var badge = WidgetFactory.Sprite(t, "LevelBadge", "level_badge", 76, 76, new Vector2(-206, 36), 6);
+        hud.L_Level = Label(badge.Transform, "Level", "0", 30, 64, 40, new Vector2(0, -2), 7, Color.Hex("#8A5A12"));
         hud.L_Level.Effect = LabelEffect.Outline; hud.L_Level.EffectColor = Color.White;
-        var expTrack = WidgetFactory.Sprite(t, "ExpTrack", "bar_bg", 190, 24, new Vector2(50, 34), 2, SpriteDrawMode.Sliced);
-        hud.S_ExperienceDegree = WidgetFactory.Sprite(expTrack.Transform, "ExpFill", "bar_exp", 190, 24, Vector2.Zero, 5, SpriteDrawMode.Filled);
-        WidgetFactory.Sprite(expTrack.Transform, "ExpIcon", "exp", 40, 40, new Vector2(-104, 0), 6);
+        var expTrack = WidgetFactory.Sprite(t, "ExpTrack", "bar_bg", 150, 22, new Vector2(-60, 38), 2, SpriteDrawMode.Sliced);
+        hud.S_ExperienceDegree = WidgetFactory.Sprite(expTrack.Transform, "ExpFill", "bar_exp", 150, 22, Vector2.Zero, 5, SpriteDrawMode.Filled);
+        WidgetFactory.Sprite(expTrack.Transform, "ExpIcon", "exp", 38, 38, new Vector2(-84, 0), 6);
 
-        var pill = WidgetFactory.Sprite(t, "CoinPill", "rounded_white", 160, 50, new Vector2(10, -32), 2, SpriteDrawMode.Sliced);
+        var pill = WidgetFactory.Sprite(t, "CoinPill", "rounded_white", 150, 48, new Vector2(112, 38), 2, SpriteDrawMode.Sliced);
         pill.Color = Color.Hex("#FFF2C2");
-        WidgetFactory.Sprite(pill.Transform, "Coin", "coin", 44, 44, new Vector2(-56, 0), 6);
-        var coins = Label(pill.Transform, "Coins", "0", 28, 104, 40, new Vector2(18, 0), 6, Color.Hex("#8A5A12"));
+        WidgetFactory.Sprite(pill.Transform, "Coin", "coin", 42, 42, new Vector2(-54, 0), 6);
+        var coins = Label(pill.Transform, "Coins", "0", 28, 100, 40, new Vector2(16, 0), 6, Color.Hex("#8A5A12"));
         coins.SceneObject.AddComponent<NowCoinsCountUpdater>(u => u.Label = coins);
 
-        var sound = WidgetFactory.Button(t, "Sound", UIStatusController.SoundOnSprite, 62, 62, new Vector2(130, -32), 6);
+        var sound = WidgetFactory.Button(t, "Sound", UIStatusController.SoundOnSprite, 58, 58, new Vector2(220, 38), 6);
         hud.S_AudioControlSprite = sound.GetComponent<SpriteWidget>();
         sound.AddListener(_ => hud.AudioControlButtonClick());
 
-        // The five needs in a column down the left edge: icon and bar in its own colour.
-        var column = WidgetFactory.Panel(corner, "HudStatuses", 10, new Vector2(90, -300));
-        var back = WidgetFactory.Sprite(column.Transform, "Card", "rounded_white", 164, 310, Vector2.Zero, 1, SpriteDrawMode.Sliced);
-        back.Color = Color.White with { A = 0.78f };
-        back.SceneObject.AddComponent<WidgetCollider>();
-        var c = back.Transform;
-        (hud.P_EatingDegree, hud.P_EatingDegreeBg) = Chip(c, "Hunger", "status_hunger", "bar_hunger", new Vector2(0, 116));
-        (hud.P_SleepDegree, hud.P_SleepDegreeBg) = Chip(c, "Sleep", "status_sleep", "bar_sleep", new Vector2(0, 58));
-        (hud.P_ShowerDegree, hud.P_ShowerDegreeBg) = Chip(c, "Clean", "status_clean", "bar_clean", new Vector2(0, 0));
-        (hud.P_EntertainmentDegree, hud.P_EntertainmentDegreeBg) = Chip(c, "Happy", "status_happy", "bar_happy", new Vector2(0, -58));
-        (hud.p_BeaytyDegree, hud.p_BeaytyDegreeBg) = Chip(c, "Beauty", "status_beauty", "bar_beauty", new Vector2(0, -116));
+        // The five needs in a row under it: an icon and a bar in its own colour each.
+        (hud.P_EatingDegree, hud.P_EatingDegreeBg) = Chip(t, "Hunger", "status_hunger", "bar_hunger", new Vector2(-200, -38));
+        (hud.P_SleepDegree, hud.P_SleepDegreeBg) = Chip(t, "Sleep", "status_sleep", "bar_sleep", new Vector2(-100, -38));
+        (hud.P_ShowerDegree, hud.P_ShowerDegreeBg) = Chip(t, "Clean", "status_clean", "bar_clean", new Vector2(0, -38));
+        (hud.P_EntertainmentDegree, hud.P_EntertainmentDegreeBg) = Chip(t, "Happy", "status_happy", "bar_happy", new Vector2(100, -38));
+        (hud.p_BeaytyDegree, hud.p_BeaytyDegreeBg) = Chip(t, "Beauty", "status_beauty", "bar_beauty", new Vector2(200, -38));
     }
 
     /// <summary>A status chip: its icon, a grey track, the warm red layer (depth 4) and the bar in its own colour (depth 5).</summary>
     static (ProgressBar Bar, SpriteWidget Red) Chip(Transform card, string name, string icon, string colour, Vector2 at)
     {
         var chip = WidgetFactory.Child(card, name, at);
-        WidgetFactory.Sprite(chip.Transform, "Icon", icon, 56, 56, new Vector2(-48, 0), 6);
-        var track = WidgetFactory.Sprite(chip.Transform, "Track", "bar_bg", 88, 20, new Vector2(24, 0), 2, SpriteDrawMode.Sliced);
-        var red = WidgetFactory.Sprite(track.Transform, "Alert", "bar_alert", 88, 20, Vector2.Zero, 4, SpriteDrawMode.Filled);
-        var fill = WidgetFactory.Sprite(track.Transform, "Fill", colour, 88, 20, Vector2.Zero, 5, SpriteDrawMode.Filled);
+        WidgetFactory.Sprite(chip.Transform, "Icon", icon, 50, 50, new Vector2(-26, 0), 6);
+        var track = WidgetFactory.Sprite(chip.Transform, "Track", "bar_bg", 50, 16, new Vector2(24, -2), 2, SpriteDrawMode.Sliced);
+        var red = WidgetFactory.Sprite(track.Transform, "Alert", "bar_alert", 50, 16, Vector2.Zero, 4, SpriteDrawMode.Filled);
+        var fill = WidgetFactory.Sprite(track.Transform, "Fill", colour, 50, 16, Vector2.Zero, 5, SpriteDrawMode.Filled);
         var bar = track.SceneObject.AddComponent<ProgressBar>(p => { p.Foreground = fill; p.Background = track; });
         return (bar, red);
     }
@@ -196,8 +191,7 @@ public static class RoomHud
     {
         var mask = WidgetFactory.Child(holder, SleepingMask.MaskName);
         var corner = WidgetFactory.SafeCorner(mask.Transform, "OverCard", AnchorSide.TopLeft);
-        VeilPiece(WidgetFactory.Panel(corner, "Veil", 25, new Vector2(178, -74)).Transform, 340, 136, true);
-        VeilPiece(WidgetFactory.Panel(corner, "VeilColumn", 25, new Vector2(90, -300)).Transform, 164, 310, false);
+        VeilPiece(WidgetFactory.Panel(corner, "Veil", 25, new Vector2(262, -86)).Transform, 508, 160, true);
         var overRow = WidgetFactory.Panel(WidgetFactory.SafeCorner(mask.Transform, "OverRow", AnchorSide.Bottom), "Veil", 25, new Vector2(0, 64));
         VeilPiece(overRow.Transform, 640, 110, false);
         mask.SetActive(false);
