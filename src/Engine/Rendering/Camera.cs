@@ -38,6 +38,15 @@ public sealed class Camera : Behaviour
         }
     }
 
+    static readonly List<Camera> s_enabled = new();
+    static readonly bool s_resetEnabled = ResetRegistry.Add(() => s_enabled.Clear());
+
+    /// <summary>The cameras enabled on active objects, for visibility tests without a scene search.</summary>
+    public static List<Camera> EnabledCameras => s_enabled;
+
+    protected override void OnEnable() { if (!s_enabled.Contains(this)) s_enabled.Add(this); }
+    protected override void OnDisable() => s_enabled.Remove(this);
+
     public float Aspect => PixelRect.Height > 0 ? PixelRect.Width / PixelRect.Height : 1f;
 
     public Rect PixelRect => new(Viewport.X * Screen.Width, Viewport.Y * Screen.Height, Viewport.Width * Screen.Width, Viewport.Height * Screen.Height);

@@ -1,0 +1,171 @@
+using System.Numerics;
+using Engine;
+using Engine.Widgets;
+
+namespace LittleGame.GameBreakout;
+
+/// <summary>
+/// A ball of the field: launched toward the pointer, it flies in the x–z plane, bounces off every box
+/// perfectly (swept each frame, so it never passes through a thin brick), keeps its speed in a band and
+/// never runs flat along the paddle. It vanishes when it enters "Bottom".
+/// </summary>
+public sealed class Ball : Behaviour
+{
+    public float MinimumSpeed = 25f;
+    public float MaximumSpeed = 30f;
+    public float MinimumVerticalMovement = 0.1f;
+    public bool hasBeenLaunched;
+    public float Radius = 0.6f;
+    /// <summary>The ball's velocity in the field (its y stays 0).</summary>
+    public Vector3 Velocity;
+
+    /// <summary>How far from the paddle's middle the ball lands steers it sideways (the face is slightly rounded).</summary>
+    public const float PaddleSteer = 0.9f;
+
+    static readonly List<Ball> s_all = new();
+    static readonly bool s_reset = ResetRegistry.Add(() => s_all.Clear());
+
+    /// <summary>Every ball present in the scene.</summary>
+    public static List<Ball> All => s_all;
+
+    protected override void OnEnable() { if (!s_all.Contains(this)) s_all.Add(this); }
+    protected override void OnDisable() => s_all.Remove(this);
+    protected override void OnDestroy() => s_all.Remove(this);
+
+    /// <summary>Sends the ball toward the pointer's point on its plane, or in a random forward direction when the pointer is off it.</summary>
+    public void Launch()
+    {
+        var cam = Camera.Main;
+        var p = Transform.Position;
+        Vector3 dir;
+        if (cam != null && PointerOnPlane(cam, Input.MousePosition, p.Y, out var hit)) dir = hit - p;
+        else dir = new Vector3(RandomGen.Range(-1f, 1f), 0f, MathF.Abs(RandomGen.Range(0f, 1f)));
+        dir.Y = 0f;
+        float len = dir.Length();
+        dir = len <= 1e-5f ? Vector3.Zero : dir / len;
+        dir.Z = MathF.Abs(dir.Z);
+        Velocity = dir * MinimumSpeed;
+        hasBeenLaunched = true;
+    }
+
+    /// <summary>Where the pointer's ray from the camera meets the horizontal plane at height y, when it meets it in front.</summary>
+    public static bool PointerOnPlane(Camera cam, Vector2 screen, float y, out Vector3 point)
+    {
+        var ray = cam.ScreenPointToRay(screen);
+        point = default;
+        if (MathF.Abs(ray.Direction.Y) < 1e-6f) return false;
+        float dist = (y - ray.Origin.Y) / ray.Direction.Y;
+        if (!(dist > 0f)) return false;
+        point = ray.GetPoint(dist);
+        return true;
+    }
+
+    /// <summary>
+    /// The speed rule: a nearly sideways direction is turned to a 0.9 / 0.1 one, and the speed is kept
+    /// within [min, max]. Zero stays zero.
+    /// </summary>
+    public static Vector3 ControlSpeed(Vector3 v, float min = 25f, float max = 30f, float minForward = 0.1f)
+    {
+        float s = v.Length();
+        var d = s <= 1e-5f ? Vector3.Zero : v / s;
+        if (d.Z > -minForward && d.Z < minForward)
+        {
+            d.Z = d.Z >= 0f ? minForward : -minForward;
+            d.X = d.X >= 0f ? 1f - minForward : -(1f - minForward);
+            // Renormalised, so the speed stays what it was.
+            float l = d.Length();
+            if (l > 1e-5f) d /= l;
+            v = d * s;
+        }
+        if (s < min || s > max) v = d * Math.Clamp(s, min, max);
+        return v;
+    }
+
+    protected override void Update()
+    {
+        if (!hasBeenLaunched) return;
+        float dt = GameTime.DeltaTime;
+        if (dt > 0f) Move(dt);
+        if (IsDestroyed) return;
+        Velocity = ControlSpeed(Velocity, MinimumSpeed, MaximumSpeed, MinimumVerticalMovement);
+    }
+
+    void Move(float dt)
+    {
+        var boxes = FieldBox.All;
+        var p3 = Transform.Position;
+        var p = new Vector2(p3.X, p3.Z);
+        float left = 1f;
+        for (int bounce = 0; bounce < 6 && left > 0f; bounce++)
+        {
+            var move = new Vector2(Velocity.X, Velocity.Z) * dt * left;
+            FieldBox best = null;
+            float bestT = 2f;
+            Vector2 bestN = default;
+            for (int i = 0; i < boxes.Count; i++)
+            {
+                var b = boxes[i];
+                if (b.IsTrigger || !b.ColliderEnabled) continue;
+                if (b.Sweep(p, move, Radius, out float t, out var n) && t < bestT && Vector2.Dot(move, n) < 0f) { best = b; bestT = t; bestN = n; }
+            }
+            if (best == null) { p += move; break; }
+            p += move * bestT;
+            left *= 1f - bestT;
+            Bounce(best, p, bestN);
+        }
+        Transform.Position = new Vector3(p.X, p3.Y, p.Y);
+        for (int i = 0; i < boxes.Count; i++)
+        {
+            var b = boxes[i];
+            if (!b.IsTrigger || !b.ColliderEnabled || !b.Overlaps(p, Radius)) continue;
+            if (b.SceneObject.Name == "Bottom") { Destroy(SceneObject); s_all.Remove(this); return; }
+        }
+    }
+
+    void Bounce(FieldBox box, Vector2 at, Vector2 n)
+    {
+        var before = Velocity;
+        var v = new Vector2(Velocity.X, Velocity.Y == 0 ? Velocity.Z : Velocity.Z);
+        v -= 2f * Vector2.Dot(v, n) * n;
+        if (box.GetComponent<Paddle>() != null && n.Y > 0.5f)
+        {
+            // The paddle's face is slightly rounded: landing off-centre sends the ball that way.
+            float speed = v.Length();
+            float off = Math.Clamp((at.X - box.Centre.X) / MathF.Max(box.Half.X, 0.01f), -1f, 1f);
+            var d = Vector2.Normalize(new Vector2(v.X / MathF.Max(speed, 1e-5f) + off * PaddleSteer, MathF.Abs(v.Y) / MathF.Max(speed, 1e-5f)));
+            v = d * speed;
+        }
+        Velocity = new Vector3(v.X, 0f, v.Y);
+        var contact = new FieldContact
+        {
+            Ball = this,
+            Other = box,
+            Point = new Vector3(at.X - n.X * Radius, Transform.Position.Y, at.Y - n.Y * Radius),
+            Normal = new Vector3(n.X, 0f, n.Y),
+            RelativeVelocity = -before,
+        };
+        var handlers = box.Handlers;
+        for (int i = 0; i < handlers.Length; i++) handlers[i].ContactBegan(contact);
+        for (int i = 0; i < handlers.Length; i++) handlers[i].ContactEnded(contact);
+    }
+}
+
+/// <summary>The paddle: while the pointer is held it follows the pointer's x (within ±freedom); the tap that starts the game does not move it.</summary>
+public sealed class Paddle : Behaviour
+{
+    public float freedom = 19.25f;
+    public bool isFirstTap = true;
+
+    protected override void Update()
+    {
+        if (!LittleGameLeaving.InputAllowed) return;
+        if (Input.GetMouseButton(0) && !isFirstTap)
+        {
+            var cam = Camera.Main;
+            var p = Transform.Position;
+            if (cam != null && Ball.PointerOnPlane(cam, Input.MousePosition, p.Y, out var hit))
+                Transform.Position = new Vector3(Math.Clamp(hit.X, -freedom, freedom), p.Y, p.Z);
+        }
+        if (Input.GetMouseButtonUp(0) && isFirstTap) isFirstTap = false;
+    }
+}
