@@ -59,6 +59,9 @@ public static class ARCameraScene
         b.Girl = GirlModelBuilder.Build();
         GirlAnimationSetup.Attach(b.Girl, GirlRole.Room);
         GirlTouchSetup.Attach(b.Girl);
+        // Her face reacts to a tap here like her other areas (no input driver runs its rub).
+        var face = b.Girl.Transform.FindDeep(GirlBones.TouchFace)?.SceneObject;
+        if (face != null && face.GetComponent<TouchSpot>() == null) face.AddComponent<TouchSpot>();
         // Legs and skirt: a collider without a touch area, so a drag there turns her.
         var legs = new SceneObject("LegsAndSkirt", b.Girl.Transform);
         legs.AddComponent<BoxCollider>(c => { c.Center = new Vector3(0f, 0.42f, 0f); c.Size = new Vector3(0.5f, 0.84f, 0.36f); });
@@ -128,7 +131,7 @@ public static class ARCameraScene
         var card = WidgetFactory.Sprite(centre, "Card", "panel_bg", 660, 1000, new Vector2(0, 40), 41, SpriteDrawMode.Sliced);
         card.SceneObject.AddComponent<WidgetCollider>();
         var imgObject = WidgetFactory.Child(card.Transform, "texture_pothto", new Vector2(0, 70));
-        b.PhotoImage = imgObject.AddComponent<ImageWidget>(w => { w.Width = 560; w.Height = 800; w.Depth = 42; });
+        b.PhotoImage = imgObject.AddComponent<ImageWidget>(w => { w.Width = 532; w.Height = 800; w.Depth = 42; });
         b.Save = Pill(card.Transform, "Save", "button_pink", "save", "Save", new Vector2(-210, -420));
         b.Share = Pill(card.Transform, "Share", "button_blue", "share", "Share", new Vector2(0, -420));
         b.Delete = Pill(card.Transform, "Delete", "button_white", "delete", "Delete", new Vector2(210, -420));

@@ -38,8 +38,6 @@ public sealed class CamerControl : Behaviour
     public string shareLink = DefaultShareLink;
     public RuntimeImage t;
     public Vector2 cutoutPosition, cutoutSize;
-    /// <summary>The clock the photo's title is read from (local time).</summary>
-    public Func<DateTime> Now = () => DateTime.Now;
 
     protected override void Awake()
     {
@@ -195,7 +193,7 @@ public sealed class CamerControl : Behaviour
     public void SaveImageToGalalry(RuntimeImage image)
     {
         if (image == null || image.IsDestroyed) return;
-        string name = Gallery.Insert(image, PhotoTitle(Now()));
+        string name = Gallery.Insert(image, PhotoTitle(WallClock.Now));
         if (name == null) { Toasts.Show("The photo could not be saved"); return; }
         Toasts.Show(name + SavedSuffix);
     }

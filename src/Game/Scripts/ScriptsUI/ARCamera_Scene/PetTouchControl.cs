@@ -35,10 +35,13 @@ public sealed class PetTouchControl : Behaviour
     public float distance = 5f;
     public bool flag;
     bool m_hadTwoFingers;
+    /// <summary>What a tap on a touch area does: its photo-mode reaction (replaceable, so a tool or test can watch the taps).</summary>
+    public Action<TouchSpot> ClickSpot;
 
     protected override void Awake()
     {
         _anictl ??= SceneObject.FindFirst<GLAniController>();
+        ClickSpot ??= spot => spot.Click(_anictl);
         instance = this;
         if (Obj_pet != null)
         {
@@ -65,7 +68,30 @@ public sealed class PetTouchControl : Behaviour
             }
         }
         else if (n >= 2) MultipleMove(Input.GetTouch(0).Position, Input.GetTouch(1).Position);
-        else m_hadTwoFingers = false;
+        else WheelPinch();
+    }
+
+    // The mouse wheel pinches about the pointer: each notch spreads (up) or closes (down) two fingers for a few frames.
+    const int WheelFramesPerNotch = 6;
+    const float WheelGap = 200f, WheelGapStep = 12f;
+    int m_wheelFrames;
+    float m_wheelDirection, m_wheelGap;
+
+    void WheelPinch()
+    {
+        float wheel = Input.ScrollDelta;
+        if (wheel != 0f)
+        {
+            if (m_wheelFrames == 0 || MathF.Sign(wheel) != MathF.Sign(m_wheelDirection)) { m_wheelGap = WheelGap; m_hadTwoFingers = false; }
+            m_wheelDirection = MathF.Sign(wheel);
+            m_wheelFrames = Math.Min(60, m_wheelFrames + (int)MathF.Ceiling(MathF.Abs(wheel)) * WheelFramesPerNotch);
+        }
+        if (m_wheelFrames <= 0) { m_hadTwoFingers = false; return; }
+        m_wheelFrames--;
+        var at = Input.MousePosition;
+        m_wheelGap = MathF.Max(20f, m_wheelGap + m_wheelDirection * WheelGapStep);
+        MultipleMove(at - new Vector2(m_wheelGap / 2f, 0f), at + new Vector2(m_wheelGap / 2f, 0f));
+        if (m_wheelFrames == 0) m_hadTwoFingers = false;
     }
 
     protected override void LateUpdate()
@@ -98,7 +124,7 @@ public sealed class PetTouchControl : Behaviour
         var hit = HitAt(p);
         if (hit == null) return;
         var spot = hit.GetComponent<TouchSpot>();
-        if (spot != null) { spot.Click(_anictl); is_move = true; }
+        if (spot != null) { ClickSpot(spot); is_move = true; }
         else is_roation = true;
     }
 
@@ -112,7 +138,10 @@ public sealed class PetTouchControl : Behaviour
     {
         is_move = is_roation = false;
         if (Vector2.Distance(p, begin_position) < 0.1f)
-            HitAt(p)?.GetComponent<TouchSpot>()?.Click(_anictl);
+        {
+            var spot = HitAt(p)?.GetComponent<TouchSpot>();
+            if (spot != null) ClickSpot(spot);
+        }
     }
 
     public void MovePet(Vector2 p)
@@ -140,11 +169,11 @@ public sealed class PetTouchControl : Behaviour
             // Resting fingers change nothing.
             if (now > before && distance < MaxDistance)
             {
-                moveSpeed = 1f; distance = MathF.Min(MaxDistance, distance + DistanceStep); flag = true;
+                moveSpeed = 1f; distance = Step(distance + DistanceStep); flag = true;
             }
             else if (now < before && distance > MinDistance)
             {
-                moveSpeed = -1f; distance = MathF.Max(MinDistance, distance - DistanceStep); flag = true;
+                moveSpeed = -1f; distance = Step(distance - DistanceStep); flag = true;
             }
         }
         oldPosition1 = p1; oldPosition2 = p2;
@@ -177,6 +206,9 @@ public sealed class PetTouchControl : Behaviour
         Obj_pet.Transform.LocalRotation = initRota;
         distance = 5f;
     }
+
+    // Whole tenths, so fifty steps from 5 land on 10 exactly and the bound stops the next.
+    static float Step(float d) => Math.Clamp(MathF.Round(d * 10f) / 10f, MinDistance, MaxDistance);
 
     static float Wrap(float deg) { deg %= 360f; return deg < 0 ? deg + 360f : deg; }
 
