@@ -70,7 +70,7 @@ public sealed class BoothFixture : IDisposable
     {
         Log.MessageReceived -= OnLog;
         string path = Host.DataPath;
-        ScreenPixels.Reader = null;
+        ScreenReader.Current = null;
         EngineLoop.ResetAll();
         try { Directory.Delete(path, true); } catch { }
     }

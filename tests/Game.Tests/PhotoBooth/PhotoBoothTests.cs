@@ -146,20 +146,21 @@ public class BoothPhotoTests
 {
     // A screen whose every pixel tells where it is: red and green are x and y (from the bottom) modulo
     // 256, blue holds their 256s.
-    static void CoordinateScreen()
+    sealed class CoordinateReader : IScreenReader
     {
-        ScreenPixels.Reader = (w, h) =>
+        public bool Read(int x, int y, int width, int height, byte[] rgb)
         {
-            var px = new byte[w * h * 3];
-            for (int row = 0; row < h; row++)
-                for (int x = 0; x < w; x++)
+            for (int row = 0; row < height; row++)
+                for (int col = 0; col < width; col++)
                 {
-                    int y = h - 1 - row, i = (row * w + x) * 3;
-                    px[i] = (byte)(x % 256); px[i + 1] = (byte)(y % 256); px[i + 2] = (byte)((x / 256) * 16 + y / 256);
+                    int sx = x + col, sy = Screen.Height - 1 - (y + row), i = (row * width + col) * 3;
+                    rgb[i] = (byte)(sx % 256); rgb[i + 1] = (byte)(sy % 256); rgb[i + 2] = (byte)((sx / 256) * 16 + sy / 256);
                 }
-            return px;
-        };
+            return true;
+        }
     }
+
+    static void CoordinateScreen() => ScreenReader.Current = new CoordinateReader();
 
     static (int X, int Y) Where(RuntimeImage img, int col, int rowFromTop)
     {
