@@ -47,6 +47,10 @@ public static class RoomGameplay
         // The living room also has her action menu (dance, kiss and her two little games).
         if (sceneName == SceneNames.LivingRoom && overlay.Hud.S_Buttons.Count > 0)
             ScriptsUI.GirlActionMenu.Build(room, overlay, overlay.Hud.S_Buttons[0].Transform.Parent);
+        // Every room follows her sleep; the bedroom also has the switch (its builder) and the moon refill.
+        bool bedroom = sceneName == SceneNames.BedRoom;
+        SleepSetup.AddModifier(bedroom);
+        if (bedroom) SleepSetup.AddRefillButton(overlay, girl);
         // The room's banner control, message line, coin gift offer and the gift box beside her.
         RoomGiftSetup.Attach(sceneName);
     }
