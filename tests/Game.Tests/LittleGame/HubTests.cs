@@ -54,7 +54,8 @@ public sealed class HubTests
         using var f = new LittleGameFixture();
         f.Start(Hub, "GameMemory");
         Assert.NotNull(f.Host.Find("Card_4"));
-        Assert.Null(f.Host.Find("Card_1"));
+        Assert.NotNull(f.Host.Find("Card_1"));
+        Assert.Null(f.Host.Find("Card_2"));
     }
 
     [Theory]

@@ -149,6 +149,7 @@ public static class GameBreakoutScene
     }
 
     static ShapeMesh s_brickMesh;
+    static readonly bool s_reset = ResetRegistry.Add(() => s_brickMesh = null);
 
     /// <summary>A brick: a rounded bar, its ends softened by half-cylinders.</summary>
     static ShapeMesh BrickMesh()
