@@ -38,5 +38,6 @@ public static class GameScenes
         SceneRegistry.Add(SceneNames.LittleGameSelector, LittleGame.LittleGameSelectorScene.Build);
         SceneRegistry.Add(SceneNames.Game2048, LittleGame.Game2048.Game2048Scene.Build);
         SceneRegistry.Add(SceneNames.GameMemory, LittleGame.GameMemory.GameMemoryScene.Build);
+        SceneRegistry.Add(SceneNames.GameMath, LittleGame.GameMath.GameMathScene.Build);
     }
 }
