@@ -39,5 +39,7 @@ public static class GameScenes
         SceneRegistry.Add(SceneNames.Game2048, LittleGame.Game2048.Game2048Scene.Build);
         SceneRegistry.Add(SceneNames.GameMemory, LittleGame.GameMemory.GameMemoryScene.Build);
         SceneRegistry.Add(SceneNames.GameMath, LittleGame.GameMath.GameMathScene.Build);
+        // Developer builds only, after every game scene, so no game scene's build index moves.
+        if (App.IsDebugBuild) ZTest.DevScenes.Register();
     }
 }
