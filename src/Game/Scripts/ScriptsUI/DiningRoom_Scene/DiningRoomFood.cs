@@ -20,7 +20,6 @@ public static class DiningRoomFood
     public const int TrayDepth = 8, FaceDepth = 9, DragDepth = 60;
     /// <summary>The tray shows three cards; more scroll.</summary>
     public const float TrayWindow = 3 * EatFoodUIController_DiningRoom.CellWidth;
-    public const float TrayScale = 0.8f;
 
     public sealed class Parts
     {
@@ -58,9 +57,8 @@ public static class DiningRoomFood
     static EatFoodUIController_DiningRoom BuildTray(Transform parent)
     {
         var corner = WidgetFactory.Child(parent, "TrayCorner");
-        // Low and a little smaller than life, under the room's bottom-corner buttons and their labels.
-        corner.AddComponent<ScreenAnchor>(a => { a.Side = AnchorSide.Bottom; a.Area = AnchorArea.Safe; a.Offset = new Vector2(0, 80); });
-        corner.Transform.LocalScale = new Vector3(TrayScale);
+        corner.AddComponent<ScreenAnchor>(a => { a.Side = AnchorSide.Bottom; a.Area = AnchorArea.Safe; a.Offset = new Vector2(-50, Game.Scenes.Rooms.RoomLayout.TrayY); });
+        // Left of centre, so the room's bottom-right button keeps its corner.
         var back = WidgetFactory.Sprite(corner.Transform, "TrayBack", "rounded_white", TrayWindow + 20, 188, new Vector2(0, 0), TrayDepth, SpriteDrawMode.Sliced);
         back.Color = Color.Hex("#FFF8F2") with { A = 0.92f };
         // Interface, not room: a tap on the tray must not reach the furniture behind it.
@@ -79,8 +77,8 @@ public static class DiningRoomFood
 
         var arrows = WidgetFactory.Child(corner.Transform, "FoodMoveButtons");
         // Two small round arrows sitting on the tray's top corners, clear of the cards.
-        var left = Arrow(arrows.Transform, "Button_Left", "arrow_left_1", new Vector2(-TrayWindow / 2 + 42, 96));
-        var right = Arrow(arrows.Transform, "Button_Right", "arrow_right_1", new Vector2(TrayWindow / 2 - 42, 96));
+        var left = Arrow(arrows.Transform, "Button_Left", "arrow_left_1", new Vector2(-TrayWindow / 2 + 18, 96));
+        var right = Arrow(arrows.Transform, "Button_Right", "arrow_right_1", new Vector2(TrayWindow / 2 - 18, 96));
         var middle = WidgetFactory.Child(corner.Transform, "middle", new Vector2(0, 60));
 
         var tray = content.SceneObject.AddComponent<EatFoodUIController_DiningRoom>(c =>
@@ -106,7 +104,7 @@ public static class DiningRoomFood
     static ButtonWidget BuildShopButton(Transform parent)
     {
         var corner = WidgetFactory.Child(parent, "ShopCorner");
-        corner.AddComponent<ScreenAnchor>(a => { a.Side = AnchorSide.BottomRight; a.Area = AnchorArea.Safe; a.Offset = new Vector2(-82, 420); });
+        corner.AddComponent<ScreenAnchor>(a => { a.Side = AnchorSide.BottomRight; a.Area = AnchorArea.Safe; a.Offset = new Vector2(-82, Game.Scenes.Rooms.RoomLayout.ShopButtonY); });
         var b = WidgetFactory.Button(corner.Transform, ShopButtonName, "round_white", 116, 116, Vector2.Zero, 10);
         WidgetFactory.Sprite(b.Transform, "Icon", "room_shop", 88, 88, new Vector2(0, 4), 11);
         var tag = WidgetFactory.Sprite(b.Transform, "Tag", "button_pink", 112, 40, new Vector2(0, -64), 12, SpriteDrawMode.Sliced);
