@@ -162,7 +162,7 @@ public sealed class DrawLineTests
     {
         for (int m = 0; m < 4; m++)
         {
-            int n = LevelLibrary.MissionSizes[m];
+            int n = LevelLibrary.MissionSize(m);
             var levels = LevelLibrary.Build(m);
             Assert.True(levels.Count >= 10);
             foreach (var level in levels)

@@ -73,7 +73,7 @@ public sealed class GameManager : Behaviour
     {
         int mission = Math.Clamp(GameDrawLineData.Current_Big_Level, 0, 3);
         missionLevels = LevelLibrary.Build(mission);
-        numberOfRows = numberOfColumns = LevelLibrary.MissionSizes[mission];
+        numberOfRows = numberOfColumns = LevelLibrary.MissionSize(mission);
         GameDrawLineData.Current_Big_Level_Count = missionLevels.Count;
         wantlevel_id = GameDrawLineData.Wantlevel_id;
     }

@@ -30,7 +30,7 @@ public sealed class Level
 /// <summary>The levels of one mission and its grid size.</summary>
 public sealed class LevelsManager : Engine.Behaviour
 {
-    public static int rowsLimit = 12, colsLimit = 12;
+    public const int rowsLimit = 12, colsLimit = 12;
     public string defaultSprite = "dot_off";
     public bool createRandomColor = true;
     public int numberOfCols = 5, numberOfRows = 5;
@@ -45,11 +45,11 @@ public sealed class LevelsManager : Engine.Behaviour
 public static class LevelLibrary
 {
     public const int LevelsPerMission = 12;
-    public static readonly int[] MissionSizes = { 5, 6, 7, 8 };
+    public static int MissionSize(int mission) => 5 + Math.Clamp(mission, 0, 3);
 
     public static List<Level> Build(int mission)
     {
-        int n = MissionSizes[Math.Clamp(mission, 0, 3)];
+        int n = MissionSize(mission);
         var rng = new Random(2601 + mission * 97);
         var list = new List<Level>(LevelsPerMission);
         for (int l = 0; l < LevelsPerMission; l++)
