@@ -35,13 +35,13 @@ public static class DirtTexture
         var rnd = new Random(1707);
         // Big soft smudges, then small specks.
         for (int i = 0; i < 26; i++) Blob(alpha, rnd.Next(W), rnd.Next(H), 5f + (float)rnd.NextDouble() * 7f, 3f + (float)rnd.NextDouble() * 4f, 0.55f + 0.3f * (float)rnd.NextDouble());
-        for (int i = 0; i < 70; i++) Blob(alpha, rnd.Next(W), rnd.Next(H), 1.2f + (float)rnd.NextDouble(), 1.2f + (float)rnd.NextDouble(), 0.7f);
+        for (int i = 0; i < 45; i++) Blob(alpha, rnd.Next(W), rnd.Next(H), 1.2f + (float)rnd.NextDouble(), 1.2f + (float)rnd.NextDouble(), 0.7f);
         var dirt = Color.Hex("#6E5444");
         var dust = Color.Hex("#8C7463");
         for (int y = 0; y < H; y++)
             for (int x = 0; x < W; x++)
             {
-                float a = Math.Clamp(alpha[y * W + x], 0f, 0.85f);
+                float a = Math.Clamp(alpha[y * W + x], 0f, 0.72f);
                 var c = Color.Lerp(dust, dirt, Math.Clamp(a * 1.3f, 0f, 1f));
                 t.SetPixel(x, y, c.WithAlpha(a));
             }

@@ -148,9 +148,10 @@ internal static class FurnitureTemplates
         var bed = Furniture.Bed(root, Vector3.Zero, blanket: Mat("CanopyBlanket", "#BFE8D8", 0.1f), name: "CanopyBed");
         var t = bed.Transform;
         var post = Mat("CanopyPost", "#FFFFFF", 0.4f);
-        var veil = new Material(Color.Hex("#F9C6D6").WithAlpha(0.55f), "CanopyVeil") { Gloss = 0.1f };
+        var veil = new Material(Color.Hex("#F7B8CD").WithAlpha(0.7f), "CanopyVeil") { Gloss = 0.1f };
         var trim = Mat("CanopyTrim", "#F4A9C0", 0.2f);
-        float w = 1.62f, l = 2.14f, h = 2.05f;
+        // Low enough that the canopy shows under the room's top edge.
+        float w = 1.62f, l = 2.14f, h = 1.72f;
         foreach (int sx in new[] { -1, 1 })
         foreach (int sz in new[] { -1, 1 })
         {
@@ -158,7 +159,7 @@ internal static class FurnitureTemplates
             Cylinder("Canopy_Post", t, post, at, new Vector3(0.06f, h, 0.06f));
             Sphere("Canopy_Finial", t, trim, at + new Vector3(0, h * 0.5f + 0.03f, 0), new Vector3(0.08f, 0.08f, 0.08f));
             // Sheer curtains gathered at each post.
-            Capsule("Canopy_Veil", t, veil, new Vector3(sx * (w * 0.5f - 0.02f), h * 0.55f, sz * (l * 0.5f - 0.12f)), new Vector3(0.1f, h * 0.8f, 0.24f));
+            Capsule("Canopy_Veil", t, veil, new Vector3(sx * (w * 0.5f - 0.02f), h * 0.55f, sz * (l * 0.5f - 0.14f)), new Vector3(0.12f, h * 0.85f, 0.3f));
         }
         Box("Canopy_Top", t, veil, new Vector3(0, h - 0.03f, 0), new Vector3(w, 0.04f, l));
         foreach (int sz in new[] { -1, 1 })

@@ -31,6 +31,8 @@ public static class RoomGameplay
         {
             GirlAnimationSetup.Attach(girl, sceneName);
             GirlTouchSetup.Attach(girl);
+            // Her reaction when her clothes or the room's furniture were changed elsewhere.
+            ChangeEffectsSetup.Attach(girl);
         }
         TalkBackSetup.Attach();
         new SceneObject("GLIptController").AddComponent<GLIptController>();

@@ -50,6 +50,7 @@ public static class RoomOverlay
         var gamesButton = parts.AddButton("Button_Games", "room_carousel");
         var moreButton = parts.AddButton("Button_MoreApps", "more_apps");
         RoomGamesButton.Build(WidgetFactory.SafeCorner(t, "BottomRight", AnchorSide.BottomRight));
+        Dance.DanceRoomButton.Add(WidgetFactory.SafeCorner(t, "BottomLeft", AnchorSide.BottomLeft));
         var apps = SiblingApps.Load();
         var carousel = BuildCarousel(t, apps);
         BuildMoreApps(t, apps);
