@@ -38,6 +38,7 @@ public static class GameScenes
         SceneRegistry.Add(SceneNames.LittleGameSelector, LittleGame.LittleGameSelectorScene.Build);
         SceneRegistry.Add(SceneNames.Game2048, LittleGame.Game2048.Game2048Scene.Build);
         SceneRegistry.Add(SceneNames.GameMemory, LittleGame.GameMemory.GameMemoryScene.Build);
+        SceneRegistry.Add(SceneNames.GameMath, LittleGame.GameMath.GameMathScene.Build);
 #if DEBUG
         // Developer scenes, after every scene of the game.
         SceneRegistry.Add(DeveloperTests.RendererCheckScene.Name, DeveloperTests.RendererCheckScene.Build);
