@@ -12,7 +12,7 @@ public static class PromoStyle
     public static readonly Color Well = Color.Hex("#FCE6EE");
     public static readonly Color Rose = Color.Hex("#F28DB2");
     public static readonly Color Mint = Color.Hex("#79CFA2");
-    public static readonly Color IconBack = Color.Hex("#F8D9E4");
+    public static readonly Color IconBack = Color.Hex("#FBE3EB");
     public static readonly Color Dim = new(0.22f, 0.12f, 0.16f, 0.5f);
 
     /// <summary>The canvas units: a phone's portrait screen, scaled with the window's width.</summary>

@@ -12,7 +12,7 @@ namespace Game.Scenes;
 /// </summary>
 public static class BathroomScene
 {
-    public static void Build()
+    public static RoomSceneKit.Room Build()
     {
         var style = RoomStyle.Cosy();
         style.Wall = Mat("Wall", "#EAF6FA", 0.1f);
@@ -38,5 +38,6 @@ public static class BathroomScene
         Furniture.Rug(root, new Vector3(0, 0, 0.15f), new Vector2(1.3f, 0.9f), Mat("BathMat", "#F7B7C4", 0.05f), Mat("BathMatBorder", "#FFFFFF", 0.05f));
         Furniture.Plant(root, new Vector3(-0.86f, 0, 1.2f), 1.1f, Mat("PlantPot", "#FFFFFF", 0.5f), "PlantBath");
         RoomSceneKit.AddDoors(room, RoomDoors.CloakRoom, RoomDoors.DiningRoom);
+        return room;
     }
 }

@@ -12,7 +12,7 @@ namespace Game.Scenes;
 /// </summary>
 public static class BedRoomScene
 {
-    public static void Build()
+    public static RoomSceneKit.Room Build()
     {
         var style = RoomStyle.Cosy();
         style.Wall = Mat("Wall", "#EEE6F8", 0.05f);
@@ -34,5 +34,6 @@ public static class BedRoomScene
         Furniture.Rug(root, new Vector3(0.1f, 0, -0.05f), new Vector2(1.5f, 1.1f), Mat("Rug", "#F7C1CC", 0.05f), Mat("RugBorder", "#FFFFFF", 0.05f), round: true);
         Furniture.Bookshelf(root, new Vector3(0.98f, 0, 0.75f), -90f + style.Splay, 0.7f, 0.9f);
         RoomSceneKit.AddDoors(room, RoomDoors.LivingRoom, RoomDoors.MakeUpRoom);
+        return room;
     }
 }

@@ -12,7 +12,7 @@ namespace Game.Scenes;
 /// </summary>
 public static class CloakRoomScene
 {
-    public static void Build()
+    public static RoomSceneKit.Room Build()
     {
         var style = RoomStyle.Cosy();
         style.Wall = Mat("Wall", "#F5EDDD", 0.05f);
@@ -45,5 +45,6 @@ public static class CloakRoomScene
         Capsule("Bench_Hat", bench.Transform, Mat("Hat", "#F4E1B5", 0.2f), new Vector3(0.1f, 0.45f, 0), new Vector3(0.36f, 0.04f, 0.36f));
         Sphere("Bench_HatTop", bench.Transform, Mat("Hat", "#F4E1B5", 0.2f), new Vector3(0.1f, 0.49f, 0), new Vector3(0.18f, 0.12f, 0.18f));
         RoomSceneKit.AddDoors(room, RoomDoors.MakeUpRoom, RoomDoors.Bathroom);
+        return room;
     }
 }

@@ -12,7 +12,7 @@ namespace Game.Scenes;
 /// </summary>
 public static class DiningRoomScene
 {
-    public static void Build()
+    public static RoomSceneKit.Room Build()
     {
         var style = RoomStyle.Cosy();
         style.Wall = Mat("Wall", "#FBF1D9", 0.05f);
@@ -45,5 +45,6 @@ public static class DiningRoomScene
         // Her bought food on the table, and the food screen over the view (tray, shop button).
         ScriptsUI.ServingTray.Build(table.Transform, new Vector3(0, 0.745f, -0.24f));
         ScriptsUI.DiningRoomFood.Attach();
+        return room;
     }
 }

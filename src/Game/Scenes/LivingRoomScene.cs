@@ -11,7 +11,7 @@ namespace Game.Scenes;
 /// </summary>
 public static class LivingRoomScene
 {
-    public static void Build()
+    public static RoomSceneKit.Room Build()
     {
         var style = RoomStyle.Cosy();
         var room = RoomSceneKit.Begin(style);
@@ -29,5 +29,6 @@ public static class LivingRoomScene
         RoomSceneKit.Anchor(root, "T_table", new Vector3(0.9f, 0, 0.45f));
         Furniture.Plant(root, new Vector3(0.9f, 0.5f, 0.45f), 0.8f);
         RoomSceneKit.AddDoors(room, RoomDoors.DiningRoom, RoomDoors.BedRoom);
+        return room;
     }
 }

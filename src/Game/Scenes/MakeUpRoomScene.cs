@@ -12,7 +12,7 @@ namespace Game.Scenes;
 /// </summary>
 public static class MakeUpRoomScene
 {
-    public static void Build()
+    public static RoomSceneKit.Room Build()
     {
         var style = RoomStyle.Cosy();
         style.Wall = Mat("Wall", "#FDE8EF", 0.05f);
@@ -34,5 +34,6 @@ public static class MakeUpRoomScene
         Furniture.Plant(root, new Vector3(0.86f, 0, 1.1f), 1.3f, Mat("PlantPot", "#FFFFFF", 0.4f), "PlantRight");
         Furniture.PictureFrame(shell, RoomWall.Back, 0.3f, 2.3f, 0.34f, 0.42f, frame: Mat("PictureFrameGold", "#E2B757", 0.7f));
         RoomSceneKit.AddDoors(room, RoomDoors.BedRoom, RoomDoors.CloakRoom);
+        return room;
     }
 }

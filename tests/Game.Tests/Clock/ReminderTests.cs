@@ -56,7 +56,7 @@ public class ReminderTests
     public void Each_running_upgrade_gets_its_reminder_and_resuming_cancels_every_one_and_resets_the_girl()
     {
         using var t = new ClockTestHost(Evening);
-        var girl = new SceneObject("Girl").AddComponent<GLIptController>();
+        var girl = new SceneObject("Girl").AddComponent<FakeInputDriver>();
         DALPetInfo.SetPetName("Lumi");
         Assert.True(ItemUpgradeController.AddUpgradingItem("I_sofa_velvet", 90));
 

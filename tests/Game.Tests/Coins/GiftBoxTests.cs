@@ -179,7 +179,7 @@ public class RoomGiftPlacementTests
         Assert.NotNull(hit.SceneObject.GetComponent<TouchGift>());
     }
 
-    static readonly Dictionary<string, Action> Builders = new()
+    static readonly Dictionary<string, Func<Game.Scenes.Rooms.RoomSceneKit.Room>> Builders = new()
     {
         [Game.Scenes.SceneNames.LivingRoom] = Game.Scenes.LivingRoomScene.Build,
         [Game.Scenes.SceneNames.DiningRoom] = Game.Scenes.DiningRoomScene.Build,

@@ -53,7 +53,7 @@ public class CrossPromoWindowTests
         Assert.Equal(2, links.Requests.Count);
         int closed = 0;
         c.ClosePanelCall += () => closed++;
-        SceneObject.Find("CrossPromoController/PromoWindow/Frame/Close").GetComponent<Engine.NativeUI.NativeButton>().OnClick.Invoke();
+        SceneObject.Find("CrossPromoController/PromoWindow/SafeArea/Frame/Close").GetComponent<Engine.NativeUI.NativeButton>().OnClick.Invoke();
         Assert.False(c.IsPromoWindowShow());
         Assert.Equal(1, closed);
         Assert.Empty(f.Problems);

@@ -197,8 +197,31 @@ public class MoreAppsPageTests
         Engine.SceneObject.Find("MoreAppsPage/MoreAppsPanel/Dim").GetComponent<Engine.NativeUI.NativeButton>().OnClick.Invoke();
         Assert.False(page.IsShow);
         page.ShowMoreApp();
-        Engine.SceneObject.Find("MoreAppsPage/MoreAppsPanel/Sheet/Close").GetComponent<Engine.NativeUI.NativeButton>().OnClick.Invoke();
+        Engine.SceneObject.Find("MoreAppsPage/MoreAppsPanel/SafeArea/Sheet/Close").GetComponent<Engine.NativeUI.NativeButton>().OnClick.Invoke();
         Assert.False(page.IsShow);
         Assert.Empty(WebRequests.RequestLog);
+    }
+
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(960, 540)]   // a window on its side: the sheet shrinks to stay whole
+    [InlineData(400, 500)]
+    public void The_sheet_stays_whole_inside_the_layout_area(int width, int height)
+    {
+        using var f = new PromoFixture(pointAtServer: false);
+        var page = f.RunPage(Day1);
+        Screen.SetSize(width, height);
+        page.ShowMoreApp();
+        f.Host.Step(3);
+
+        var sheet = Engine.SceneObject.Find("MoreAppsPage/MoreAppsPanel/SafeArea/Sheet");
+        var canvas = sheet.GetComponentInParent<Engine.NativeUI.NativeCanvas>();
+        float k = sheet.Transform.LocalScale.X;
+        var centre = sheet.Transform.Parent.LocalPosition + sheet.Transform.LocalPosition;
+        float halfH = 760 * k / 2 * canvas.ScaleFactor, halfW = 476 * k / 2 * canvas.ScaleFactor;
+        var c = canvas.ToDrawPoint(new System.Numerics.Vector2(centre.X, centre.Y));
+        var area = SafeLayout.DrawArea;
+        Assert.True(c.Y - halfH >= area.Y - 0.5f && c.Y + halfH <= area.YMax + 0.5f, "the sheet leaves the area at " + width + "x" + height);
+        Assert.True(c.X - halfW >= area.X - 0.5f && c.X + halfW <= area.XMax + 0.5f);
     }
 }

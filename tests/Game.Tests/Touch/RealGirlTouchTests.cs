@@ -19,7 +19,7 @@ public class RealGirlTouchTests
         {
             GameScenes.RegisterAll();
             // The room as built, plus what the start-up helper adds to the girl.
-            Action build = room switch
+            Func<Game.Scenes.Rooms.RoomSceneKit.Room> build = room switch
             {
                 "LivingRoom_Scene" => LivingRoomScene.Build,
                 "DiningRoom_Scene" => DiningRoomScene.Build,

@@ -27,7 +27,10 @@ public static class CrossPromoComposition
         var dim = Element(window.Transform, "Dim", Stretch);
         Image(dim, new Color(0.2f, 0.1f, 0.15f, 0.62f));
 
-        var frame = Element(window.Transform, "Frame", r => r.SizeDelta = new Vector2(468, 690));
+        // The frame keeps to the layout area (below the banner), shrunk when the window is short.
+        var area = Element(window.Transform, "SafeArea", Stretch);
+        var frame = Element(area.Transform, "Frame", r => r.SizeDelta = new Vector2(468, 690));
+        area.AddComponent<NativeSafeArea>(a => { a.Fit = frame.Transform; a.FitSize = new Vector2(468, 690); });
         var frameImage = Image(frame, Sheet, 0.1f);
         var picture = Element(frame.Transform, "Picture", r => { r.AnchorMin = r.AnchorMax = new Vector2(0.5f, 1); r.Pivot = new Vector2(0.5f, 1); r.SizeDelta = new Vector2(428, 428); r.AnchoredPosition = new Vector2(0, -20); });
         var promoImage = Image(picture, Color.White);

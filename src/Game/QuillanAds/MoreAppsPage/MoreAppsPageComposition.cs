@@ -28,7 +28,10 @@ public static class MoreAppsPageComposition
         // A tap beside the sheet closes it, as on a phone's bottom sheet.
         Button(dim, () => handler?.HideMoreApp()).PressedColor = Color.White;
 
-        var sheet = Element(panel.Transform, "Sheet", r => { r.SizeDelta = new Vector2(476, 760); r.AnchoredPosition = new Vector2(0, -12); });
+        // The sheet keeps to the layout area, shrunk when the window is short.
+        var area = Element(panel.Transform, "SafeArea", Stretch);
+        var sheet = Element(area.Transform, "Sheet", r => r.SizeDelta = new Vector2(476, 760));
+        area.AddComponent<NativeSafeArea>(a => { a.Fit = sheet.Transform; a.FitSize = new Vector2(476, 760); });
         Image(sheet, Sheet, 0.1f);
         var title = Element(sheet.Transform, "Title", r => { r.AnchorMin = new Vector2(0, 1); r.AnchorMax = new Vector2(1, 1); r.Pivot = new Vector2(0.5f, 1); r.SizeDelta = new Vector2(-120, 84); r.AnchoredPosition = new Vector2(0, -12); });
         Text(title, Engine.Localization.Get("moreapps_page_title"), 30, Ink);
@@ -57,8 +60,11 @@ public static class MoreAppsPageComposition
     {
         var row = Element(parent, "Row", r => r.SizeDelta = new Vector2(0, 104));
         Image(row, Color.White, 0.3f);
-        var icon = Element(row.Transform, "Icon", r => { r.AnchorMin = r.AnchorMax = new Vector2(0, 0.5f); r.SizeDelta = new Vector2(80, 80); r.AnchoredPosition = new Vector2(56, 0); });
-        var iconImage = Image(icon, IconBack, 0.3f);
+        // A soft frame behind the icon, so a picture with white edges still reads as an icon.
+        var frame = Element(row.Transform, "IconFrame", r => { r.AnchorMin = r.AnchorMax = new Vector2(0, 0.5f); r.SizeDelta = new Vector2(84, 84); r.AnchoredPosition = new Vector2(56, 0); });
+        Image(frame, IconBack, 0.3f).RaycastTarget = false;
+        var icon = Element(frame.Transform, "Icon", r => r.SizeDelta = new Vector2(76, 76));
+        var iconImage = Image(icon, Color.Clear, 0.3f);
         iconImage.PreserveAspect = true;
         iconImage.RaycastTarget = false;
         var name = Element(row.Transform, "Name", r => { Stretch(r); r.SizeDelta = new Vector2(-236, 0); r.AnchoredPosition = new Vector2(-12, 0); });

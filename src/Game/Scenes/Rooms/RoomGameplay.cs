@@ -16,17 +16,17 @@ namespace Game.Scenes.Rooms;
 public static class RoomGameplay
 {
     /// <summary>Builds a room scene with its gameplay.</summary>
-    public static Action Scene(string sceneName, Action buildRoom) => () =>
+    public static Action Scene(string sceneName, Func<RoomSceneKit.Room> buildRoom) => () =>
     {
         // Before anything in the room may use the data model.
         StartupObject.Ensure();
-        buildRoom();
-        Add(sceneName);
+        Add(sceneName, buildRoom());
     };
 
-    public static void Add(string sceneName)
+    /// <summary>Makes a built room playable: wires what its builder returned.</summary>
+    public static void Add(string sceneName, RoomSceneKit.Room room)
     {
-        var girl = SceneObject.Find(GirlBones.Root);
+        var girl = room.Girl;
         if (girl != null)
         {
             GirlAnimationSetup.Attach(girl, sceneName);
@@ -39,7 +39,7 @@ public static class RoomGameplay
 
         new SceneObject("SaveGameInfor").AddComponent<SaveGameInfor>();
         new SceneObject("FadeIn").AddComponent<FadeIn>(f => { f.Duration = 1f; f.BaseColor = Color.Hex("#FFF4F6"); });
-        AddDoorHotSpots();
+        foreach (var (door, to) in room.Doors) AddDoorHotSpot(door, to);
 
         // The widgets over the view first: a later widget root lies on top, and the coin gift's
         // panels must cover the corner card and buttons (their dim takes the taps as well).
@@ -48,19 +48,13 @@ public static class RoomGameplay
         RoomGiftSetup.Attach(sceneName);
     }
 
-    /// <summary>Each "Door_Room" on a wall gets a collider and a scene changer for the hot spot "hs_room".</summary>
-    public static void AddDoorHotSpots()
+    /// <summary>A door to a room gets a collider and a scene changer for the hot spot "hs_room".</summary>
+    public static void AddDoorHotSpot(SceneObject door, string room)
     {
-        foreach (var t in SceneObject.FindAll<Transform>())
-        {
-            var door = t.SceneObject;
-            if (!door.Name.StartsWith("Door_", StringComparison.Ordinal) || t.Parent?.SceneObject.Name.StartsWith("Wall_", StringComparison.Ordinal) != true) continue;
-            string room = door.Name["Door_".Length..];
-            if (door.GetComponent<Collider>() == null)
-                door.AddComponent<BoxCollider>(c => { c.Center = new Vector3(0, DoorHeight * 0.5f, -0.06f); c.Size = new Vector3(0.95f, DoorHeight, 0.14f); });
-            if (door.GetComponent<SceneChangerBehaviourScript>() == null)
-                door.AddComponent<SceneChangerBehaviourScript>(s => { s._IsHotSpot = true; s._HotSpotName = HotSpotOf(room); });
-        }
+        if (door.GetComponent<Collider>() == null)
+            door.AddComponent<BoxCollider>(c => { c.Center = new Vector3(0, DoorHeight * 0.5f, -0.06f); c.Size = new Vector3(0.95f, DoorHeight, 0.14f); });
+        if (door.GetComponent<SceneChangerBehaviourScript>() == null)
+            door.AddComponent<SceneChangerBehaviourScript>(s => { s._IsHotSpot = true; s._HotSpotName = HotSpotOf(room); });
     }
 
     const float DoorHeight = 2.15f;

@@ -21,6 +21,8 @@ public static class RoomSceneKit
         public SceneObject Girl;
         public Camera Camera;
         public Transform Root => Shell.Root.Transform;
+        /// <summary>The doors to the neighbouring rooms and the room each leads to.</summary>
+        public readonly List<(SceneObject Door, string To)> Doors = new();
     }
 
     /// <summary>Depth of the doors on the side walls: where those walls are in the portrait view.</summary>
@@ -33,8 +35,8 @@ public static class RoomSceneKit
     public static void AddDoors(Room room, string leftRoom, string rightRoom)
     {
         var shell = room.Shell;
-        if (leftRoom != null) shell.AddDoor(RoomWall.Left, shell.SideU(RoomWall.Left, DoorZ), "Door_" + leftRoom);
-        if (rightRoom != null) shell.AddDoor(RoomWall.Right, shell.SideU(RoomWall.Right, DoorZ), "Door_" + rightRoom);
+        if (leftRoom != null) room.Doors.Add((shell.AddDoor(RoomWall.Left, shell.SideU(RoomWall.Left, DoorZ), RoomDoors.DoorTo(leftRoom)), leftRoom));
+        if (rightRoom != null) room.Doors.Add((shell.AddDoor(RoomWall.Right, shell.SideU(RoomWall.Right, DoorZ), RoomDoors.DoorTo(rightRoom)), rightRoom));
     }
 
     /// <summary>

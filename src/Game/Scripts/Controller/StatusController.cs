@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Reflection;
 using DAL;
 using Engine;
 using Engine.Services;
@@ -250,25 +249,13 @@ public class StatusController : Behaviour
         Notifications.CancelAll();
     }
 
-    // The girl's input driver belongs to the room scenes; it is found by its type's name, so the
-    // clock needs no reference to it (and works in scenes without her).
-    const string InputDriverType = "GLIptController";
-    const string ResetActionMethod = "ResetCharaterAction";
-
+    // The girl's input driver belongs to the room scenes; the clock knows it only as what it asks of it
+    // (and works in scenes without her).
     static void ResetCharacterAction()
     {
-        foreach (var o in EngineLoop.Objects)
-        {
-            if (o == null || !o.ActiveInHierarchy) continue;
-            foreach (var c in o.Components)
-            {
-                if (c == null || c.GetType().Name != InputDriverType) continue;
-                var m = c.GetType().GetMethod(ResetActionMethod, BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, null, Type.EmptyTypes, null);
-                if (m == null) continue;
-                try { m.Invoke(c, null); }
-                catch (TargetInvocationException e) { Log.Exception(e.InnerException ?? e); }
-                return;
-            }
-        }
+        var driver = SceneObject.FindFirst<ICharacterActionReset>();
+        if (driver == null) return;
+        try { driver.ResetCharaterAction(); }
+        catch (Exception e) { Log.Exception(e); }
     }
 }

@@ -11,7 +11,7 @@ using Engine.Widgets;
 /// idle animation from the pet's current need. At most one touch is handled a frame.
 /// </summary>
 [RunOrder(1000)]
-public class GLIptController : Behaviour
+public class GLIptController : Behaviour, ICharacterActionReset
 {
     public const string UICameraTag = "UICamera";
     /// <summary>Widgets closer than this to the user-interface camera keep a touch from reaching the room.</summary>
