@@ -47,9 +47,9 @@ public static class MemoryReport
         })).ToList();
         StartupObject.Ensure();
         Lap("start-up object (with the steps above)");
-        LivingRoomScene.Build();
+        var room = LivingRoomScene.Build();
         Lap("living room: furniture and girl");
-        RoomGameplay.Add(SceneNames.LivingRoom);
+        RoomGameplay.Add(SceneNames.LivingRoom, room);
         Lap("living room: gameplay and widgets");
         host.Step(1);
         Lap("first frame");

@@ -46,6 +46,7 @@ public sealed class DanceFixture : IDisposable
         var sounds = SceneObject.FindFirst<DanceSoundManager>();
         var clip = AudioClip.FromSamples("short", new float[(int)(seconds * 22050)], 1, 22050);
         sounds._BgMusic = new[] { clip, clip, clip };
+        sounds.LoadSong = null;
     }
 
     /// <summary>Steps until a condition holds and answers the seconds it took (fails after the limit).</summary>

@@ -266,4 +266,19 @@ public class DancePlayTests
         Assert.Equal(1, f.Control._current_muisc);
         Assert.False(set.SceneObject.ActiveSelf);
     }
+
+    [Fact]
+    public void She_dances_clean_even_when_she_is_grubby()
+    {
+        using var f = NoTutorial();
+        DALPetStatus.GetObjById("S_clean").m_value = 10f;
+        f.Host.StepSeconds(0.5f);
+        var dirt = SceneObject.FindAll<Charactor.DirtSetter>(includeInactive: true);
+        Assert.NotEmpty(dirt);
+        Assert.All(dirt, d =>
+        {
+            Assert.False(d.Enabled);
+            Assert.True(d.Overlay == null || d.Overlay.Color.A == 0f);
+        });
+    }
 }

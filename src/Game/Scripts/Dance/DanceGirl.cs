@@ -18,6 +18,20 @@ public sealed class DanceGirl : Behaviour
 
     protected override void Awake() { _dancetontrol ??= SceneObject.FindFirst<DanceControl>(); }
 
+    protected override void Start() => StartRoutine(HideDirtSoon());
+
+    /// <summary>The dancing girl shows no dirt whatever her cleanliness: each piece's dirt is hidden and left alone.</summary>
+    IEnumerator HideDirtSoon()
+    {
+        yield return new WaitSeconds(0.2f);
+        if (_top == null) yield break;
+        foreach (var dirt in _top.SceneObject.GetComponentsInChildren<DirtSetter>(includeInactive: true))
+        {
+            dirt.SetDirtHide();
+            dirt.Enabled = false;
+        }
+    }
+
     protected override void Update()
     {
         if (_dancegirl == null || _dancetontrol == null || _dancetontrol._current_state != DanceControl.DanceState.Dance) return;

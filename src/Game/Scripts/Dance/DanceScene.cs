@@ -28,11 +28,11 @@ public static class DanceScene
             m._dancecontrol = control;
             m._musicsources = game.AddComponent<AudioSource>(a => a.Loop = true);
             m._soundsourece = new SceneObject("Effects", game.Transform).AddComponent<AudioSource>();
-            m._BgMusic = DanceSongs.Load();
+            m._BgMusic = new AudioClip[DanceSongs.Count];
+            m.LoadSong = DanceSongs.Load;
             m._begingready = Clip("ready");
             m._endready = Clip("end");
         });
-        game.AddComponent<DanceSongs.Owner>(o => o.Clips = sounds._BgMusic);
         var girl = stage.Girl.AddComponent<DanceGirl>(g => { g._dancegirl = stage.GirlAnimator; g._dancetontrol = control; g._top = stage.Girl.Transform; });
         var camera = game.AddComponent<DanceCameraControl>(c => { c._maincamera = stage.Camera; c._dancegirl = stage.Girl; });
 

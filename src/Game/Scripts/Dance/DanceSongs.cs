@@ -12,27 +12,11 @@ public static class DanceSongs
 
     public static string PathOf(int index) => "music/dance_" + index + ".wav";
 
-    /// <summary>The songs in the order of the song list; a missing file leaves its entry empty (logged).</summary>
-    public static AudioClip[] Load()
+    /// <summary>Song i of the song list; null (logged) when its file is missing, so that song plays silent.</summary>
+    public static AudioClip Load(int index)
     {
-        var clips = new AudioClip[Count];
-        for (int i = 0; i < Count; i++)
-        {
-            clips[i] = AudioClip.LoadWavAsset(PathOf(i));
-            if (clips[i] == null) Log.Warning("Dance song " + PathOf(i) + " is missing; that song plays silent.");
-        }
-        return clips;
-    }
-
-    /// <summary>Frees the scene's songs when the scene goes.</summary>
-    public sealed class Owner : Behaviour
-    {
-        public AudioClip[] Clips = Array.Empty<AudioClip>();
-
-        protected override void OnDestroy()
-        {
-            for (int i = 0; i < Clips.Length; i++)
-                if (Clips[i] != null) EngineObject.Destroy(Clips[i]);
-        }
+        var clip = AudioClip.LoadWavAsset(PathOf(index));
+        if (clip == null) Log.Warning("Dance song " + PathOf(index) + " is missing; that song plays silent.");
+        return clip;
     }
 }

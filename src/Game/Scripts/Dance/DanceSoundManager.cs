@@ -12,6 +12,28 @@ public sealed class DanceSoundManager : Behaviour
     public AudioClip _begingready;
     public AudioClip _endready;
 
+    /// <summary>
+    /// Loads song i when it is first needed (a song is minutes of samples): <see cref="_BgMusic"/> holds
+    /// null for songs not loaded yet, and a song no longer playing is freed when another one takes its place.
+    /// </summary>
+    public Func<int, AudioClip> LoadSong;
+
+    AudioClip Song(int i)
+    {
+        if (i < 0 || i >= _BgMusic.Length) return null;
+        if (_BgMusic[i] == null && LoadSong != null) _BgMusic[i] = LoadSong(i);
+        return _BgMusic[i];
+    }
+
+    void SetMusicClip(int i)
+    {
+        var clip = Song(i);
+        if (LoadSong != null)
+            for (int k = 0; k < _BgMusic.Length; k++)
+                if (k != i && _BgMusic[k] != null) { EngineObject.Destroy(_BgMusic[k]); _BgMusic[k] = null; }
+        _musicsources.Clip = clip;
+    }
+
     public void SetGirlDanceMusic(DanceControl.DanceState state)
     {
         switch (state)
@@ -19,7 +41,7 @@ public sealed class DanceSoundManager : Behaviour
             case DanceControl.DanceState.DanceBegin:
                 if (_musicsources != null && _BgMusic.Length > 0)
                 {
-                    _musicsources.Clip = _BgMusic[RandomGen.Range(0, _BgMusic.Length)];
+                    SetMusicClip(RandomGen.Range(0, _BgMusic.Length));
                     _musicsources.Play();
                 }
                 break;
@@ -28,8 +50,7 @@ public sealed class DanceSoundManager : Behaviour
                 if (_musicsources != null)
                 {
                     _musicsources.Stop();
-                    int song = _dancecontrol != null ? _dancecontrol._current_muisc : 0;
-                    _musicsources.Clip = song >= 0 && song < _BgMusic.Length ? _BgMusic[song] : null;
+                    SetMusicClip(_dancecontrol != null ? _dancecontrol._current_muisc : 0);
                 }
                 break;
             case DanceControl.DanceState.Dance:
@@ -40,6 +61,13 @@ public sealed class DanceSoundManager : Behaviour
                 if (_musicsources != null) _musicsources.Stop();
                 break;
         }
+    }
+
+    protected override void OnDestroy()
+    {
+        if (LoadSong == null) return;
+        for (int k = 0; k < _BgMusic.Length; k++)
+            if (_BgMusic[k] != null) { EngineObject.Destroy(_BgMusic[k]); _BgMusic[k] = null; }
     }
 
     public float GetCurrentMusicTime() => _musicsources != null && _musicsources.Clip != null ? _musicsources.Time : 0f;

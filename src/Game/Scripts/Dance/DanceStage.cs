@@ -29,7 +29,9 @@ public static class DanceStage
     {
         var built = new Built();
         Lights();
-        var root = new SceneObject("Stage").Transform;
+        // Not marked static: the dance camera moves nearly every frame, so a kept picture would be redrawn each time.
+        var stageObject = new SceneObject("Stage");
+        var root = stageObject.Transform;
         Floor(root);
         Backdrop(root);
         Decor(root);
@@ -67,15 +69,14 @@ public static class DanceStage
 
     static void Floor(Transform root)
     {
-        ShapeKit.Box("Hall Floor", root, ShapeKit.Mat("HallFloor", "#6E5A8C", 0.35f), new Vector3(0, -0.05f, 2f), new Vector3(14f, 0.1f, 14f));
         ShapeKit.Cylinder("Stage Base", root, ShapeKit.Mat("StageBase", "#F3B6CF", 0.5f), new Vector3(0, 0.04f, 0), new Vector3(4.4f, 0.08f, 4.4f));
         ShapeKit.Cylinder("Stage Top", root, ShapeKit.Mat("StageTop", "#FFF4FA", 0.9f), new Vector3(0, 0.1f, 0), new Vector3(3.9f, 0.05f, 3.9f));
         ShapeKit.Cylinder("Stage Star", root, ShapeKit.Mat("StageCentre", "#FFD6E8", 0.95f), new Vector3(0, 0.13f, 0), new Vector3(1.6f, 0.02f, 1.6f));
         // Little bulbs around the edge.
         string[] bulbs = { "#FFE08A", "#FF9EC4", "#9CCBFF", "#A8F0D4" };
-        for (int i = 0; i < 20; i++)
+        for (int i = 0; i < 16; i++)
         {
-            float a = i / 20f * MathF.Tau;
+            float a = i / 16f * MathF.Tau;
             var at = new Vector3(MathF.Sin(a) * 2.12f, 0.1f, MathF.Cos(a) * 2.12f);
             ShapeKit.Sphere("Bulb" + i, root, ShapeKit.Glow("Bulb" + (i % 4), bulbs[i % 4], bulbs[i % 4]), at, new Vector3(0.09f));
         }
@@ -88,17 +89,17 @@ public static class DanceStage
         ShapeKit.Cylinder("Moon", root, ShapeKit.Glow("Moon", "#FFD9EA", "#F9B8D6"), new Vector3(0, 1.9f, 3.7f), new Vector3(3.2f, 0.05f, 3.2f), new Vector3(90f, 0, 0));
         ShapeKit.Cylinder("MoonInner", root, ShapeKit.Glow("MoonInner", "#FFF1F7", "#FFE3EF"), new Vector3(0, 1.9f, 3.66f), new Vector3(2.5f, 0.05f, 2.5f), new Vector3(90f, 0, 0));
         string[] stars = { "#FFE08A", "#FFFFFF", "#9CCBFF", "#FFB3D1" };
-        for (int i = 0; i < 12; i++)
+        for (int i = 0; i < 8; i++)
         {
-            float a = i / 12f * MathF.Tau;
+            float a = (i + 0.5f) / 8f * MathF.Tau;
             var at = new Vector3(MathF.Sin(a) * 1.95f, 1.9f + MathF.Cos(a) * 1.95f, 3.65f);
             ShapeKit.Sphere("Star" + i, root, ShapeKit.Glow("Star" + (i % 4), stars[i % 4], stars[i % 4]), at, new Vector3(0.12f));
         }
         // Soft pleated curtains at both sides, pink and lilac.
         for (int side = -1; side <= 1; side += 2)
-            for (int i = 0; i < 5; i++)
+            for (int i = 0; i < 4; i++)
             {
-                float x = side * (2.2f + i * 0.36f);
+                float x = side * (2.2f + i * 0.4f);
                 string hex = i % 2 == 0 ? "#F7B9D4" : "#EBC3E6";
                 ShapeKit.Cylinder("Pleat" + side + i, root, ShapeKit.Mat("Pleat" + (i % 2), hex, 0.25f), new Vector3(x, 2.4f, 3.2f - i * 0.05f), new Vector3(0.42f, 2.6f, 0.24f));
             }
@@ -136,7 +137,7 @@ public static class DanceStage
             c.FieldOfView = FieldOfView;
             c.Near = 0.1f;
             c.Far = 40f;
-            c.Background = Color.Hex("#8E78B8");
+            c.Background = Color.Hex("#7A66A6");
         });
         cam.Transform.Position = CameraStart;
         cam.Transform.LookAt(CameraLook);
