@@ -119,10 +119,14 @@ public class GiftBoxTests
         Assert.False(offer.panel2.ActiveSelf);
         Assert.Equal(offer.selectlabel[2].Text, "+" + won);
 
-        // The gift drops in again from the top; a later rewarded close pays nobody.
-        Assert.True(gift.Transform.LocalPosition.Y < hidden.Y);
+        // No rewarded ad is ready yet: the gift waits out of sight (a box that can't pay would disappoint) ...
+        Assert.True(gift.is_load_gift);
+        Assert.Equal(hidden, gift.Transform.LocalPosition);
+        // ... and drops in again from the top once one is; a later rewarded close pays nobody.
         run.Ads.Fill(AdKind.Rewarded);
-        run.Host.Step(2);
+        run.Host.StepSeconds(6.5f);
+        Assert.False(gift.is_load_gift);
+        Assert.Equal(RoomGiftSetup.RestingPlace, gift.Transform.LocalPosition);
         run.Service.ShowRewardedAd();
         run.Ads.Complete();
         run.Host.StepSeconds(5f);
@@ -170,6 +174,8 @@ public class RoomGiftPlacementTests
         var hiddenOnScreen = cam.WorldToScreenPoint(gift.Transform.Position + new System.Numerics.Vector3(0, 0.15f, 0));
         Assert.True(hiddenOnScreen.Y > Screen.Height); // out of sight above the view
 
+        run.Ads.Fill(AdKind.Rewarded); // a gift to offer: the box slides in
+        run.Host.Step(2);
         gift.ResetPosition();
         run.Host.StepSeconds(1.5f);
         var p = cam.WorldToScreenPoint(gift.Transform.Position + new System.Numerics.Vector3(0, 0.15f, 0));

@@ -19,11 +19,12 @@ sealed class GiftRun : IDisposable
     public HeadlessHost Host => Data.Host;
     public MobileAdsManager Service => MobileAdsManager.Instance;
 
-    public GiftRun(int seed = 7)
+    /// <summary>With <paramref name="desktop"/> settings the house network fills by itself, as in the window.</summary>
+    public GiftRun(int seed = 7, HouseAdsSettings desktop = null)
     {
         Data = new DataTestHost(clockStart: AfterGate);
         RandomGen.Seed(seed);
-        Ads = HouseAds.Install(HouseAdsMode.Scripted);
+        Ads = desktop != null ? HouseAds.Install(HouseAdsMode.Desktop, desktop) : HouseAds.Install(HouseAdsMode.Scripted);
         new SceneObject("Ads").AddComponent<MobileAdsManager>();
         Host.Step(10); // both networks initialise
         Room = RoomGiftSetup.Attach("LivingRoom_Scene");

@@ -222,3 +222,30 @@ public class ShopTests
         public void Dispose() => Fixture.Dispose();
     }
 }
+
+public class FoodContentTests
+{
+    [Fact]
+    public void Every_food_has_a_picture_under_both_its_ids_and_a_card_on_exactly_one_page()
+    {
+        using var f = new FoodFixture("Scene_PickFood", page: "T_food_fruit");
+        var foods = DALPetItem.AllList().Where(i => i.ItemTypeId.StartsWith("T_food_") && !i.IsHiddenItem()).ToList();
+        Assert.Equal(30, foods.Count);
+        var pages = SceneObject.FindAll<LockFoodUI>(true);
+        Assert.Equal(FoodLook.Categories, pages.OrderBy(p => p.index).Select(p => p.Name));
+        foreach (var food in foods)
+        {
+            Assert.True(AtlasLibrary.HasSprite(food.ResourceId), food.ResourceId);
+            Assert.True(AtlasLibrary.HasSprite(food.ItemId), food.ItemId);
+            Assert.Equal(food.ResourceId, food.ItemId.Replace("I_food_", "food/"));
+            var onPages = pages.Where(p => p.GetComponentsInChildren<PickFoodLoader>(true).Any(l => l._FoodItemId == food.ItemId)).ToList();
+            Assert.Single(onPages);
+            Assert.Equal(food.ItemTypeId, onPages[0].Name);
+            Assert.False(Engine.Localization.Get(food.ItemId) == food.ItemId, "no name for " + food.ItemId);
+        }
+        foreach (var c in FoodLook.Categories) Assert.True(AtlasLibrary.HasSprite(FoodLook.Icon(c)), c);
+        // The category pictures are told apart: no two share one drawing.
+        var icons = FoodLook.Categories.Select(FoodLook.Icon).Append("icon_food_all").Select(n => AtlasLibrary.FindAtlasOf(n).GetSprite(n).Source).ToList();
+        Assert.Equal(icons.Count, icons.Distinct().Count());
+    }
+}

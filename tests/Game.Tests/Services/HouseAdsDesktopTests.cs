@@ -8,7 +8,8 @@ namespace Game.Tests.Services;
 /// <summary>The house network as the window shows it, run headless.</summary>
 public class HouseAdsDesktopTests
 {
-    static readonly HouseAdsSettings Quick = new() { FillDelaySeconds = 0.5f, InterstitialSeconds = 2f, VideoSeconds = 4f, SkipAfterSeconds = 1f };
+    // Rewarded ads fill as quickly as the rest here: these tests are about the cards, not about how seldom a gift comes.
+    static readonly HouseAdsSettings Quick = new() { FillDelaySeconds = 0.5f, InterstitialSeconds = 2f, VideoSeconds = 4f, SkipAfterSeconds = 1f, RewardedFillMinutes = 0f };
 
     sealed class Listener : IVideoAdsShowListener, IVideoAdsLoadListener
     {

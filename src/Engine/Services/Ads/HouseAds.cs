@@ -14,7 +14,8 @@ public enum HouseAdsMode
 /// so it arrives in a later frame than the call that caused it, on the main thread.
 ///
 /// Desktop mode: loads fill after <see cref="HouseAdsSettings.FillDelaySeconds"/> (or fail with
-/// "No fill" when the settings file switches fill off); a banner is a slim strip at the top or
+/// "No fill" when the settings file switches fill off), rewarded ones at most once per
+/// <see cref="HouseAdsSettings.RewardedFillMinutes"/> of play; a banner is a slim strip at the top or
 /// bottom of the safe area; an interstitial or video is a full-screen card that swallows input
 /// (<see cref="InputBlocker"/>) and ends after a countdown; a video can be skipped after a few
 /// seconds (reported as skipped); a rewarded ad pays only when watched to the end and can be closed early.
@@ -198,10 +199,39 @@ public sealed partial class HouseAds : IAdNetwork, IVideoAds, IServiceTicker
         if (Mode == HouseAdsMode.Desktop)
         {
             bool fill = Settings.Fill;
-            MainThreadQueue.Post(() => finish(fill, fill ? null : "No fill"), Settings.FillDelaySeconds);
+            float delay = Settings.FillDelaySeconds;
+            if (fill && IsRewarded(kind, unit)) delay = ReserveRewardedFill(delay);
+            MainThreadQueue.Post(() => finish(fill, fill ? null : "No fill"), delay);
         }
         else if (AutoFill) MainThreadQueue.Post(() => finish(true, null));
         else m_pending.Add(load);
+    }
+
+    // ---- rewarded fill ----
+
+    readonly HashSet<string> m_rewardedPlacements = new(StringComparer.Ordinal);
+    float m_nextRewardedFill = float.NegativeInfinity;
+
+    /// <summary>Tells the network which video placement pays a reward (its fills are as seldom as rewarded ads').</summary>
+    public void MarkRewardedPlacement(string placementId)
+    {
+        if (!string.IsNullOrEmpty(placementId)) m_rewardedPlacements.Add(placementId);
+    }
+
+    bool IsRewarded(AdKind kind, string unit) =>
+        kind == AdKind.Rewarded || (kind == AdKind.Video && unit != null && m_rewardedPlacements.Contains(unit));
+
+    /// <summary>
+    /// The delay of a rewarded fill asked for now: its usual delay, or later, so that rewarded fills (of any
+    /// unit or placement) come at most once per <see cref="HouseAdsSettings.RewardedFillMinutes"/> of play.
+    /// Play time is the frames' unscaled time: it stands still while the game is put away.
+    /// </summary>
+    float ReserveRewardedFill(float delay)
+    {
+        float now = GameTime.UnscaledTime;
+        float at = MathF.Max(now + delay, m_nextRewardedFill);
+        m_nextRewardedFill = at + Settings.RewardedFillMinutes * 60f;
+        return at - now;
     }
 
     /// <summary>Loads waiting for the test's answer (scripted mode).</summary>

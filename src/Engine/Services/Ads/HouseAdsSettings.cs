@@ -5,7 +5,8 @@ namespace Engine.Services;
 
 /// <summary>
 /// The house network's settings, in "ads.conf.json" in the data folder (written with the defaults
-/// when missing): whether requests fill, how long a fill takes and how long the cards run.
+/// when missing): whether requests fill, how long a fill takes, how seldom a rewarded ad fills and how
+/// long the cards run. A file from before a setting existed gets that setting's default.
 /// </summary>
 public sealed class HouseAdsSettings
 {
@@ -16,6 +17,10 @@ public sealed class HouseAdsSettings
     [JsonPropertyName("interstitialSeconds")] public float InterstitialSeconds { get; set; } = 5f;
     [JsonPropertyName("videoSeconds")] public float VideoSeconds { get; set; } = 8f;
     [JsonPropertyName("skipAfterSeconds")] public float SkipAfterSeconds { get; set; } = 3f;
+    /// <summary>A real network has a rewarded ad only now and then: at most one rewarded fill in this many minutes of play.</summary>
+    [JsonPropertyName("rewardedFillMinutes")] public float RewardedFillMinutes { get; set; } = DefaultRewardedFillMinutes;
+
+    public const float DefaultRewardedFillMinutes = 3f;
 
     static readonly JsonSerializerOptions s_json = new() { WriteIndented = true };
 
@@ -48,6 +53,7 @@ public sealed class HouseAdsSettings
         InterstitialSeconds = Clamp(InterstitialSeconds, 1f, 60f, 5f);
         VideoSeconds = Clamp(VideoSeconds, 1f, 120f, 8f);
         SkipAfterSeconds = Clamp(SkipAfterSeconds, 0f, VideoSeconds, 3f);
+        RewardedFillMinutes = Clamp(RewardedFillMinutes, 0f, 24f * 60f, DefaultRewardedFillMinutes);
     }
 
     static float Clamp(float v, float min, float max, float fallback) => float.IsFinite(v) ? Math.Clamp(v, min, max) : fallback;

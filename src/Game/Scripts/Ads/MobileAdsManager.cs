@@ -103,6 +103,8 @@ public class MobileAdsManager : Behaviour, IVideoAdsInitializationListener, IVid
     public void InitVantraAds()
     {
         var video = VideoAds.Current;
+        // The desktop's house network fills the rewarded placement as seldom as a real one would.
+        if (video is HouseAds house) house.MarkRewardedPlacement(_vantraRewardAdUnitId);
         if (!video.IsInitialized) video.Initialize(VideoGameId, false, this);
     }
 

@@ -64,14 +64,24 @@ public class TouchGift : Behaviour
     /// <summary>A stroke from the input driver: the gift does nothing with it.</summary>
     public void Touch() { }
 
-    /// <summary>Plays the slide-in again from its start.</summary>
+    /// <summary>
+    /// Plays the slide-in again from its start when another rewarded ad is ready; else the gift waits out of
+    /// sight and comes back once one is (a box that could not pay would only disappoint).
+    /// </summary>
     public void ResetPosition()
     {
         var slide = Slide;
-        if (slide == null) return;
-        slide.Enabled = true;
-        slide.ResetToBeginning();
-        slide.PlayForward();
+        bool ready = IsRewardedOfferReady();
+        if (slide != null)
+        {
+            slide.Enabled = ready;
+            slide.ResetToBeginning();
+            if (ready) slide.PlayForward();
+        }
+        if (ready) return;
+        if (animator != null) animator.Enabled = false;
+        is_load_gift = true;
+        time_add = 0f;
     }
 
     public void WaitAnimation()

@@ -23,7 +23,8 @@ public static class FoodScreenKit
 
     const string Circle = "round_white_large";
 
-    public static Screen Begin(string title, Color bubbles)
+    /// <param name="lowerBubbles">False when the screen's content covers the lower backdrop anyway (nothing drawn for nothing).</param>
+    public static Screen Begin(string title, Color bubbles, bool lowerBubbles = true)
     {
         StartupObject.Ensure();
         FoodTemplates.EnsureRegistered();
@@ -35,9 +36,12 @@ public static class FoodScreenKit
         var t = root.Transform;
         WidgetFactory.Sprite(t, "Backdrop", "white", 3000, 3000, depth: -20).Color = FoodLook.Backdrop;
         Bubble(t, new Vector2(-300, 520), 360, bubbles with { A = 0.5f });
-        Bubble(t, new Vector2(320, 260), 240, bubbles with { A = 0.4f });
-        Bubble(t, new Vector2(-330, -300), 280, bubbles with { A = 0.35f });
-        Bubble(t, new Vector2(290, -560), 400, bubbles with { A = 0.45f });
+        if (lowerBubbles)
+        {
+            Bubble(t, new Vector2(320, 260), 240, bubbles with { A = 0.4f });
+            Bubble(t, new Vector2(-330, -300), 280, bubbles with { A = 0.35f });
+            Bubble(t, new Vector2(290, -560), 400, bubbles with { A = 0.45f });
+        }
 
         var top = WidgetFactory.Child(t, "TopBar");
         top.AddComponent<ScreenAnchor>(a => { a.Side = AnchorSide.Top; a.Area = AnchorArea.Safe; });

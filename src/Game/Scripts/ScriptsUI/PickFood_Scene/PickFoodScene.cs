@@ -18,7 +18,7 @@ public static class PickFoodScene
 
     public static void Build()
     {
-        var screen = FoodScreenKit.Begin(Engine.Localization.Get(Name), Color.Hex("#FFE6D6"));
+        var screen = FoodScreenKit.Begin(Engine.Localization.Get(Name), Color.Hex("#FFE6D6"), lowerBubbles: false);
         var t = screen.Root.Transform;
 
         // The pages: the scroll view rests at its holder's origin (pages are laid out from there).
