@@ -15,6 +15,10 @@ public sealed class NativeSafeArea : Behaviour
     public Vector2 FitSize;
     public float Margin = 12f;
 
+    Rect m_applied;
+    int m_appliedWidth, m_appliedHeight;
+    bool m_done;
+
     protected override void Start() => Apply();
     protected override void Update() => Apply();
 
@@ -23,6 +27,9 @@ public sealed class NativeSafeArea : Behaviour
         var rect = GetComponent<NativeRect>();
         if (rect == null || Screen.Width <= 0 || Screen.Height <= 0) return;
         var a = SafeLayout.Area;
+        // Only when the window or the area changed.
+        if (m_done && a == m_applied && Screen.Width == m_appliedWidth && Screen.Height == m_appliedHeight) return;
+        m_done = true; m_applied = a; m_appliedWidth = Screen.Width; m_appliedHeight = Screen.Height;
         rect.AnchorMin = new Vector2(a.X / Screen.Width, a.Y / Screen.Height);
         rect.AnchorMax = new Vector2(a.XMax / Screen.Width, a.YMax / Screen.Height);
         rect.SizeDelta = Vector2.Zero;

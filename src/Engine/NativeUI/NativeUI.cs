@@ -30,6 +30,7 @@ public static class NativeUI
     static readonly List<Node> s_nodes = new();
     static readonly Dictionary<int, Pointer> s_pointers = new();
     static readonly List<NativeScrollRect> s_scrolls = new();
+    static readonly List<Touch> s_touches = new();
     static readonly Dictionary<NativeScrollRect, Rect> s_viewports = new();
     static int s_layoutFrame = -1, s_frame = -1;
     static NativeButton s_hovered;
@@ -44,7 +45,8 @@ public static class NativeUI
         get
         {
             if (NativeCanvas.All.Count == 0) return false;
-            foreach (var t in Input.Touches) if (IsOverElement(t.Position)) return true;
+            var touches = Input.Touches;
+            for (int i = 0; i < touches.Count; i++) if (IsOverElement(touches[i].Position)) return true;
             return IsOverElement(Input.MousePosition);
         }
     }
@@ -56,7 +58,7 @@ public static class NativeUI
 
     static void ResetStatics()
     {
-        s_nodes.Clear(); s_pointers.Clear(); s_scrolls.Clear(); s_viewports.Clear();
+        s_nodes.Clear(); s_pointers.Clear(); s_scrolls.Clear(); s_viewports.Clear(); s_touches.Clear();
         s_layoutFrame = -1; s_frame = -1; s_hovered = null; DragThreshold = 10f;
     }
 
@@ -74,8 +76,10 @@ public static class NativeUI
         s_nodes.Clear();
         s_scrolls.Clear();
         s_viewports.Clear();
-        foreach (var c in NativeCanvas.All)
+        var all = NativeCanvas.All;
+        for (int ci = 0; ci < all.Count; ci++)
         {
+            var c = all[ci];
             if (c == null || !c.IsActiveAndEnabled) continue;
             var size = c.Size;
             var rect = new Rect(-size.X / 2f, -size.Y / 2f, size.X, size.Y);
@@ -93,8 +97,10 @@ public static class NativeUI
 
         NativeLayoutGroup group = null;
         NativeScrollRect scroll = null;
-        foreach (var comp in so.Components)
+        var components = so.Components;
+        for (int ci = 0; ci < components.Count; ci++)
         {
+            var comp = components[ci];
             if (comp.IsDestroyed) continue;
             if (comp is NativeGraphic g && g.Enabled) s_nodes.Add(new Node { Graphic = g, Draw = draw, Clipped = clipped, Clip = clip, PixelsPerUnit = ppu });
             else if (comp is NativeMask m && m.Enabled) { clip = clipped ? Intersect(clip, draw) : draw; clipped = true; }
@@ -103,8 +109,10 @@ public static class NativeUI
         }
         if (scroll != null) { scroll.Clamp(local); s_scrolls.Add(scroll); s_viewports[scroll] = local; }
         if (group != null) Arrange(group, local);
-        foreach (var child in t.Children)
+        var children = t.Children;
+        for (int ki = 0; ki < children.Count; ki++)
         {
+            var child = children[ki];
             if (!child.SceneObject.ActiveSelf) continue;
             var nr = child.SceneObject.GetComponent<NativeRect>();
             Rect childLocal;
@@ -125,8 +133,10 @@ public static class NativeUI
         var g = nr.SceneObject.GetComponent<NativeLayoutGroup>();
         if (g == null || !g.Enabled || !g.FitContent) return;
         float total = 0f; int n = 0;
-        foreach (var c in nr.Transform.Children)
+        var children = nr.Transform.Children;
+        for (int ki = 0; ki < children.Count; ki++)
         {
+            var c = children[ki];
             if (!c.SceneObject.ActiveSelf) continue;
             var r = c.SceneObject.GetComponent<NativeRect>();
             if (r == null) continue;
@@ -143,8 +153,10 @@ public static class NativeUI
     static void Arrange(NativeLayoutGroup g, Rect local)
     {
         float cursor = g.Direction == NativeLayoutDirection.Vertical ? -g.PaddingTop : g.PaddingLeft;
-        foreach (var c in g.Transform.Children)
+        var children = g.Transform.Children;
+        for (int ki = 0; ki < children.Count; ki++)
         {
+            var c = children[ki];
             if (!c.SceneObject.ActiveSelf) continue;
             var r = c.SceneObject.GetComponent<NativeRect>();
             if (r == null) continue;
@@ -182,8 +194,9 @@ public static class NativeUI
         // The first canvas drawn in a frame lays every canvas out again (after-update changes show at once).
         if (s_layoutFrame != GameTime.FrameCount || canvas == FirstActive()) LayoutAll();
         bool clipOpen = false; Rect open = default;
-        foreach (var n in s_nodes)
+        for (int ni = 0; ni < s_nodes.Count; ni++)
         {
+            var n = s_nodes[ni];
             if (n.Graphic.GetComponentInParent<NativeCanvas>() != canvas) continue;
             if (n.Clipped != clipOpen || (n.Clipped && n.Clip != open))
             {
@@ -206,7 +219,8 @@ public static class NativeUI
 
     static NativeCanvas FirstActive()
     {
-        foreach (var c in NativeCanvas.All) if (c != null && c.IsActiveAndEnabled) return c;
+        var all = NativeCanvas.All;
+        for (int i = 0; i < all.Count; i++) if (all[i] != null && all[i].IsActiveAndEnabled) return all[i];
         return null;
     }
 
@@ -243,7 +257,11 @@ public static class NativeUI
         if (s_frame == GameTime.FrameCount) return;
         s_frame = GameTime.FrameCount;
         LayoutAll();
-        var touches = new List<Touch>(Input.Touches);
+        // One list for every frame: a warmed frame allocates nothing.
+        var touches = s_touches;
+        touches.Clear();
+        var input = Input.Touches;
+        for (int i = 0; i < input.Count; i++) touches.Add(input[i]);
         if (touches.Count == 0)
         {
             var mp = Input.MousePosition;
@@ -251,8 +269,9 @@ public static class NativeUI
             else if (Input.GetMouseButton(0)) touches.Add(new Touch(-1, mp, Vector2.Zero, TouchPhase.Moved, 0f));
             else if (Input.GetMouseButtonUp(0)) touches.Add(new Touch(-1, mp, Vector2.Zero, TouchPhase.Ended, 0f));
         }
-        foreach (var t in touches)
+        for (int ti = 0; ti < touches.Count; ti++)
         {
+            var t = touches[ti];
             switch (t.Phase)
             {
                 case TouchPhase.Began:
