@@ -179,45 +179,76 @@ public sealed class TextLabel : Widget
         list.AddText(m_processed, dest, px, tint, align);
     }
 
+    /// <summary>One piece of a line with icons: text, or an icon's sprite name.</summary>
+    struct Run
+    {
+        public string Text, Icon;
+        public int Line;
+        public float Width;
+    }
+
+    // The runs of the text last laid out with icons, kept so a frame that draws it again allocates nothing.
+    readonly List<Run> m_runs = new();
+    string m_runsFor;
+    float m_runsPx;
+    int m_lineCount;
+
+    void SplitRuns(float px)
+    {
+        if (ReferenceEquals(m_runsFor, m_processed) && m_runsPx == px) return;
+        m_runsPx = px;
+        m_runs.Clear();
+        m_runsFor = m_processed;
+        int line = 0, start = 0;
+        for (int i = 0; i <= m_processed.Length; i++)
+        {
+            bool end = i == m_processed.Length, newline = !end && m_processed[i] == '\n';
+            string icon = null;
+            bool isIcon = !end && !newline && IconGlyphs.TryGetSprite(m_processed[i], out icon);
+            if (!end && !newline && !isIcon) continue;
+            if (i > start)
+            {
+                string text = m_processed.Substring(start, i - start);
+                m_runs.Add(new Run { Text = text, Line = line, Width = Draw2D.MeasureText(text, px).X });
+            }
+            if (isIcon) m_runs.Add(new Run { Icon = icon, Line = line, Width = px });
+            if (newline) line++;
+            start = i + 1;
+        }
+        m_lineCount = line + 1;
+        m_runsLineHeight = Draw2D.MeasureText("A", px).Y;
+    }
+
+    float m_runsLineHeight;
+
     /// <summary>Text with icons: each line laid out run by run, an icon one font size square.</summary>
     void DrawWithIcons(DrawList list, Rect dest, float px, Color tint, Vector2 align)
     {
-        var lines = m_processed.Split('\n');
-        float lineH = Draw2D.MeasureText("A", px).Y;
-        float top = dest.Y + (dest.Height - lineH * lines.Length) * align.Y;
-        for (int l = 0; l < lines.Length; l++)
+        SplitRuns(px);
+        float lineH = m_runsLineHeight;
+        float top = dest.Y + (dest.Height - lineH * m_lineCount) * align.Y;
+        int r = 0;
+        for (int l = 0; l < m_lineCount; l++)
         {
-            string line = lines[l];
             float width = 0f;
-            ForEachRun(line, (run, icon) => width += icon != null ? px : Draw2D.MeasureText(run, px).X);
+            for (int k = r; k < m_runs.Count && m_runs[k].Line == l; k++)
+                width += m_runs[k].Width;
             float x = dest.X + (dest.Width - width) * align.X, y = top + l * lineH;
-            ForEachRun(line, (run, icon) =>
+            for (; r < m_runs.Count && m_runs[r].Line == l; r++)
             {
-                if (icon != null)
+                var run = m_runs[r];
+                if (run.Icon != null)
                 {
-                    var atlas = AtlasLibrary.FindAtlasOf(icon);
-                    var sprite = atlas?.GetSprite(icon);
+                    var atlas = AtlasLibrary.FindAtlasOf(run.Icon);
+                    var sprite = atlas?.GetSprite(run.Icon);
                     if (sprite != null) list.AddTexture(atlas.TexturePath, new Rect(x, y + (lineH - px) * 0.5f, px, px), sprite.Source, tint);
                     x += px;
-                    return;
+                    continue;
                 }
-                float w = Draw2D.MeasureText(run, px).X;
-                list.AddText(run, new Rect(x, y, w + 1f, lineH), px, tint, new Vector2(0f, 0.5f));
+                float w = run.Width;
+                list.AddText(run.Text, new Rect(x, y, w + 1f, lineH), px, tint, new Vector2(0f, 0.5f));
                 x += w;
-            });
+            }
         }
-    }
-
-    static void ForEachRun(string line, Action<string, string> run)
-    {
-        int start = 0;
-        for (int i = 0; i < line.Length; i++)
-        {
-            if (!IconGlyphs.TryGetSprite(line[i], out var sprite)) continue;
-            if (i > start) run(line.Substring(start, i - start), null);
-            run(null, sprite);
-            start = i + 1;
-        }
-        if (start < line.Length) run(line.Substring(start), null);
     }
 }
