@@ -15,6 +15,8 @@ public sealed class HostOptions
     /// <summary>At exit, write what the run cost (frames, fps, CPU per frame, peak memory, start time, renderer) as JSON here.</summary>
     public string StatsFile;
     public bool Help;
+    /// <summary>The developer console over every screen (developer builds only).</summary>
+    public bool Console;
     /// <summary>The window's starting size in pixels; 0 for the default.</summary>
     public int WindowWidth, WindowHeight;
 
@@ -33,6 +35,7 @@ public sealed class HostOptions
   --window WxH       open the window W pixels wide and H high (default 540x960)
   --stats FILE       at exit, write frames, fps, CPU per frame, peak memory, start time
                      and the GL renderer as JSON to FILE
+  --console          developer builds: the command console over every screen
   --help             show this text";
 
     /// <summary>Reads the arguments; a bad or unknown option throws <see cref="ArgumentException"/>.</summary>
@@ -67,6 +70,11 @@ public sealed class HostOptions
                 case "--input": o.InputFile = Value(); break;
                 case "--window": ParseWindow(Value(), o); break;
                 case "--stats": o.StatsFile = Value(); break;
+                case "--console":
+                    NoValue();
+                    if (!Engine.App.IsDebugBuild) throw new ArgumentException("--console is for developer builds only");
+                    o.Console = true;
+                    break;
                 case "--help": case "-h": case "-?": NoValue(); o.Help = true; break;
                 default: throw new ArgumentException("unknown option '" + args[i] + "'");
             }

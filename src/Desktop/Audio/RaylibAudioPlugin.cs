@@ -17,7 +17,10 @@ public sealed class RaylibAudioPlugin : IHostPlugin
     {
         try
         {
-            Raylib.InitAudioDevice();
+            // The window library's own warning about a missing device would repeat the line below.
+            Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+            try { Raylib.InitAudioDevice(); }
+            finally { Raylib.SetTraceLogLevel(TraceLogLevel.Warning); }
             if (!Raylib.IsAudioDeviceReady())
             {
                 Log.Warning("No sound device: the game plays silently.");

@@ -101,6 +101,7 @@ internal sealed class DesktopHost
             return 1;
         }
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        AlsaQuiet.Apply();
         // Multisampling is chosen before the window exists, so from the renderer seen on the last start (or
         // the machine's signs on the first): on a software renderer 4x multisampling alone costs more than a
         // whole frame's budget.
@@ -196,6 +197,7 @@ internal sealed class DesktopHost
         m_realtime.Start();
         EngineLoop.ResetAll(m_options.FixedDeltaTime ? null : () => (float)m_realtime.Elapsed.TotalSeconds);
         App.Platform = RuntimePlatform.Desktop;
+        Test_DAL.Requested = m_options.Console;
         App.SetDataPath(m_dataPath);
         if (m_options.FixedDeltaTime) WallClock.Current = m_fixedClock = new FixedStepWallClock(DateTime.Now);
         else WallClock.Current = new SystemWallClock();

@@ -17,6 +17,10 @@ internal sealed class WindowInput : IInputSource
 
     public WindowInput(ScriptedInput script = null) => m_script = script;
 
+    // Where the script's finger was last: its lift is seen there too (a GUI button clicks on the lift).
+    Vector2 m_scriptPointer;
+    bool m_scriptHeld;
+
     public void Poll(RawInputState state, int frame)
     {
         var m = Raylib.GetMousePosition();
@@ -40,8 +44,11 @@ internal sealed class WindowInput : IInputSource
         {
             bool realFinger = state.Pointers.ContainsKey(0);
             m_script.Poll(state, frame);
-            // The script's pointer replaces the mouse only while one of its steps holds it.
-            if (!state.Pointers.ContainsKey(0) || realFinger) state.MousePosition = pos;
+            bool held = state.Pointers.ContainsKey(0) && !realFinger;
+            // The script's pointer replaces the mouse while one of its steps holds it, and in the frame it lifts.
+            if (held) m_scriptPointer = state.MousePosition;
+            else state.MousePosition = m_scriptHeld && !realFinger ? m_scriptPointer : pos;
+            m_scriptHeld = held;
         }
     }
 }

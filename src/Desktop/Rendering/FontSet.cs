@@ -43,6 +43,7 @@ internal sealed class FontSet : ITextMeasurer, IDisposable
 
     readonly string m_path;
     int[] m_codepoints;
+    readonly FallbackGlyphs m_other = new();
 
     public FontSet()
     {
@@ -125,6 +126,17 @@ internal sealed class FontSet : ITextMeasurer, IDisposable
         return (info.AdvanceX != 0 ? info.AdvanceX : face.Font.Recs[glyph].Width) * scale;
     }
 
+    /// <summary>The advance of a code point: the bundled font's, or an installed font's for glyphs it lacks.</summary>
+    unsafe float Advance(Face face, int codepoint, int glyph, float scale)
+    {
+        if (!face.GlyphIndex.ContainsKey(codepoint) && m_other.TryGet(codepoint, out var font, out int g))
+        {
+            var info = font.Glyphs[g];
+            return (info.AdvanceX != 0 ? info.AdvanceX : font.Recs[g].Width) * scale * face.BaseSize / FallbackGlyphs.BaseSize;
+        }
+        return Advance(face, glyph, scale);
+    }
+
     float Width(Face face, string text, int start, int length, float scale)
     {
         float w = 0;
@@ -133,7 +145,7 @@ internal sealed class FontSet : ITextMeasurer, IDisposable
         {
             int cp = CodepointAt(text, ref i);
             if (cp == '\r') continue;
-            w += Advance(face, Glyph(face, cp), scale);
+            w += Advance(face, cp, Glyph(face, cp), scale);
         }
         return w;
     }
@@ -178,7 +190,7 @@ internal sealed class FontSet : ITextMeasurer, IDisposable
                     int kk = k;
                     int cp = CodepointAt(text, ref kk);
                     if (cp == ' ' && k > start && (acc <= wrapWidth || cut < 0)) cut = k;
-                    acc += Advance(face, Glyph(face, cp), scale);
+                    acc += Advance(face, cp, Glyph(face, cp), scale);
                     k = kk;
                     if (acc > wrapWidth && cut >= 0) break;
                 }
@@ -220,6 +232,11 @@ internal sealed class FontSet : ITextMeasurer, IDisposable
             {
                 int cp = CodepointAt(text, ref i);
                 if (cp == '\r') continue;
+                if (!face.GlyphIndex.ContainsKey(cp) && m_other.TryGet(cp, out var other, out int og))
+                {
+                    x += DrawOther(other, og, x, baseY, fontSize, color);
+                    continue;
+                }
                 int g = Glyph(face, cp);
                 var info = font.Glyphs[g];
                 var rec = font.Recs[g];
@@ -236,8 +253,25 @@ internal sealed class FontSet : ITextMeasurer, IDisposable
         }
     }
 
+    /// <summary>Draws one glyph of an installed font at the size asked; answers its advance.</summary>
+    static unsafe float DrawOther(Font font, int g, float x, float baseY, float fontSize, RColor color)
+    {
+        float scale = fontSize / FallbackGlyphs.BaseSize;
+        var info = font.Glyphs[g];
+        var rec = font.Recs[g];
+        float pad = font.GlyphPadding;
+        if (rec.Width > 0)
+        {
+            var src = new Rectangle(rec.X - pad, rec.Y - pad, rec.Width + 2 * pad, rec.Height + 2 * pad);
+            var dst = new Rectangle(x + (info.OffsetX - pad) * scale, baseY + (info.OffsetY - pad) * scale, (rec.Width + 2 * pad) * scale, (rec.Height + 2 * pad) * scale);
+            Raylib.DrawTexturePro(font.Texture, src, dst, Vector2.Zero, 0f, color);
+        }
+        return (info.AdvanceX != 0 ? info.AdvanceX : rec.Width) * scale;
+    }
+
     public void Dispose()
     {
+        m_other.Dispose();
         foreach (var f in m_faces) if (f.State > 0) Raylib.UnloadFont(f.Font);
         m_faces.Clear();
     }

@@ -5,8 +5,9 @@ namespace Engine;
 public enum LogKind { Info, Warning, Error, Exception }
 
 /// <summary>
-/// The engine log. Every line goes to standard error and to <see cref="MessageReceived"/>,
-/// which the game's own debug log listens to.
+/// The engine log. Every line goes to <see cref="MessageReceived"/>, which the game's own debug log
+/// listens to. Standard error (the terminal) gets warnings and errors; the development's info lines only
+/// in a debug build (<see cref="EchoInfo"/>), so a player's terminal stays quiet.
 /// </summary>
 public static class Log
 {
@@ -16,6 +17,9 @@ public static class Log
     /// <summary>Tests switch this off to keep their output readable.</summary>
     [KeptAcrossRuns("a setting of the process's output, not of a run")]
     public static bool EchoToStandardError { get; set; } = true;
+
+    /// <summary>Whether info lines go to standard error too (a debug build's default).</summary>
+    public static bool EchoInfo { get; set; } = App.IsDebugBuild;
 
     public static void Info(object message) => Write(message?.ToString() ?? "Null", LogKind.Info, null);
     public static void Warning(object message) => Write(message?.ToString() ?? "Null", LogKind.Warning, null);
@@ -31,7 +35,7 @@ public static class Log
 
     static void Write(string text, LogKind kind, string stack)
     {
-        if (EchoToStandardError)
+        if (EchoToStandardError && (kind != LogKind.Info || EchoInfo))
         {
             string prefix = kind switch { LogKind.Warning => "[warn] ", LogKind.Error => "[error] ", LogKind.Exception => "[exception] ", _ => "" };
             Console.Error.WriteLine(prefix + text);

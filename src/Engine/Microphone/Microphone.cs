@@ -115,7 +115,8 @@ public static class Microphone
         catch (Exception e) { opened = false; error = e.Message; }
         if (!opened)
         {
-            Fail("could not start recording from \"" + device.Name + "\": " + error);
+            // A device that won't open is the machine's state, not a fault of the game: one warning line.
+            Fail("could not start recording from \"" + device.Name + "\": " + error, warning: true);
             return null;
         }
         s_clip = clip;
@@ -151,9 +152,10 @@ public static class Microphone
         try { s_backend.Close(); } catch (Exception e) { Log.Exception(e); }
     }
 
-    static void Fail(string reason)
+    static void Fail(string reason, bool warning = false)
     {
-        Log.Error("Microphone: " + reason);
+        if (warning) Log.Warning("Microphone: " + reason);
+        else Log.Error("Microphone: " + reason);
         StopSession();
         s_failed = true;
     }

@@ -110,11 +110,108 @@ public sealed class NativeText : NativeGraphic
 
     internal override void Draw(DrawList list, Rect r, float ppu)
     {
-        var (text, colour) = Resolved;
-        if (text.Length == 0) return;
         int a = (int)Alignment;
         var align = new Vector2((a % 3) * 0.5f, (a / 3) * 0.5f);
+        if (RichText && Text != null && Text.Contains("</color>", StringComparison.OrdinalIgnoreCase))
+        {
+            RichTextRuns.Draw(list, Runs(), r, FontSize * ppu, align);
+            return;
+        }
+        var (text, colour) = Resolved;
+        if (text.Length == 0) return;
         list.AddText(text, r, FontSize * ppu, colour, align);
+    }
+
+    string m_runsOf;
+    List<(string Text, Color Color)> m_runs;
+
+    /// <summary>The text split into runs of one colour: each &lt;color=...&gt; span in its colour, the rest in the text's own.</summary>
+    public List<(string Text, Color Color)> Runs()
+    {
+        if (m_runs != null && ReferenceEquals(m_runsOf, Text)) return m_runs;
+        m_runsOf = Text;
+        m_runs = new List<(string, Color)>();
+        var stack = new Stack<Color>();
+        var current = Color;
+        string t = Text ?? "";
+        int i = 0, plain = 0;
+        void Flush(int end) { if (end > plain) m_runs.Add((s_tags.Replace(t[plain..end], ""), current)); }
+        while (i < t.Length)
+        {
+            if (t[i] == '<')
+            {
+                var open = s_colour.Match(t, i);
+                if (open.Success && open.Index == i)
+                {
+                    Flush(i);
+                    stack.Push(current);
+                    current = ParseColour(open.Groups[1].Value, current);
+                    i += open.Length; plain = i;
+                    continue;
+                }
+                if (string.Compare(t, i, "</color>", 0, 8, StringComparison.OrdinalIgnoreCase) == 0)
+                {
+                    Flush(i);
+                    current = stack.Count > 0 ? stack.Pop() : Color;
+                    i += 8; plain = i;
+                    continue;
+                }
+            }
+            i++;
+        }
+        Flush(t.Length);
+        m_runs.RemoveAll(run => run.Text.Length == 0);
+        return m_runs;
+    }
+}
+
+/// <summary>Lays out runs of differently coloured text one after another, wrapping at blanks and line breaks.</summary>
+internal static class RichTextRuns
+{
+    public static void Draw(DrawList list, List<(string Text, Color Color)> runs, Rect r, float size, Vector2 align)
+    {
+        float lineHeight = Draw2D.MeasureText("A", size).Y;
+        var lines = new List<List<(string Text, Color Color, float X, float W)>> { new() };
+        float x = 0;
+        foreach (var (text, colour) in runs)
+        {
+            int start = 0;
+            while (start < text.Length)
+            {
+                if (text[start] == '\n') { lines.Add(new()); x = 0; start++; continue; }
+                // A word with the blanks that follow it.
+                int end = start;
+                while (end < text.Length && text[end] != ' ' && text[end] != '\n') end++;
+                while (end < text.Length && text[end] == ' ') end++;
+                string word = text[start..end];
+                float w = Draw2D.MeasureText(word, size).X;
+                if (x > 0 && x + w > r.Width) { lines.Add(new()); x = 0; }
+                var line = lines[^1];
+                // Words of one colour that share a line are drawn as one piece.
+                if (line.Count > 0 && line[^1].Color == colour && line[^1].X + line[^1].W == x)
+                {
+                    var last = line[^1];
+                    string joined = last.Text + word;
+                    line[^1] = (joined, colour, last.X, Draw2D.MeasureText(joined, size).X);
+                    x = last.X + line[^1].W;
+                }
+                else
+                {
+                    line.Add((word, colour, x, w));
+                    x += w;
+                }
+                start = end;
+            }
+        }
+        float top = r.Y + (r.Height - lines.Count * lineHeight) * Math.Clamp(align.Y, 0f, 1f);
+        for (int l = 0; l < lines.Count; l++)
+        {
+            var line = lines[l];
+            float width = line.Count > 0 ? line[^1].X + line[^1].W : 0f;
+            float left = r.X + (r.Width - width) * Math.Clamp(align.X, 0f, 1f);
+            foreach (var (text, colour, px, w) in line)
+                list.AddText(text, new Rect(left + px, top + l * lineHeight, w + 1f, lineHeight), size, colour, Vector2.Zero);
+        }
     }
 }
 

@@ -39,9 +39,11 @@ public static class GameScenes
         SceneRegistry.Add(SceneNames.Game2048, LittleGame.Game2048.Game2048Scene.Build);
         SceneRegistry.Add(SceneNames.GameMemory, LittleGame.GameMemory.GameMemoryScene.Build);
         SceneRegistry.Add(SceneNames.GameMath, LittleGame.GameMath.GameMathScene.Build);
-#if DEBUG
-        // Developer scenes, after every scene of the game.
-        SceneRegistry.Add(DeveloperTests.RendererCheckScene.Name, DeveloperTests.RendererCheckScene.Build);
-#endif
+        // Developer builds only, after every game scene, so no game scene's build index moves.
+        if (App.IsDebugBuild)
+        {
+            ZTest.DevScenes.Register();
+            SceneRegistry.Add(DeveloperTests.RendererCheckScene.Name, DeveloperTests.RendererCheckScene.Build);
+        }
     }
 }

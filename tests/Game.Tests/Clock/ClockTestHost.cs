@@ -17,9 +17,9 @@ public sealed class ClockTestHost : IDisposable
     public StatusController Status { get; private set; }
     public ItemUpgradeController Upgrades { get; private set; }
 
-    public ClockTestHost(DateTime start)
+    public ClockTestHost(DateTime start, TimeSpan? zone = null)
     {
-        Data = new DataTestHost(clockStart: start);
+        Data = new DataTestHost(clockStart: start, zone: zone);
         StartRun();
     }
 
@@ -38,9 +38,9 @@ public sealed class ClockTestHost : IDisposable
     }
 
     /// <summary>A new process at <paramref name="at"/>.</summary>
-    public void Restart(DateTime at)
+    public void Restart(DateTime at, TimeSpan? zone = null)
     {
-        Data.Restart(at);
+        Data.Restart(at, zone);
         StartRun();
     }
 

@@ -12,6 +12,9 @@ public class UpgradeClockTests
 
     static JsonObject SavedFile(ClockTestHost t) => DBJsonStorage.LoadConfig(t.Data.File("iuc"));
 
+    /// <summary>The offset saved times carry: the test clock's zone.</summary>
+    static string Zone(ClockTestHost t) => Engine.WallClock.FormatOffset(t.Clock.UtcOffset);
+
     [Fact]
     public void An_upgrade_survives_a_crash_and_a_restart_and_finishes_while_the_game_is_closed()
     {
@@ -27,7 +30,7 @@ public class UpgradeClockTests
             // Saved at once, before any clock step.
             var saved = SavedFile(t);
             Assert.Equal(new[] { "lastTime", "upgradeTime" }, saved.Select(kv => kv.Key));
-            Assert.Equal("2026-06-01 12:00:00", (string)saved["lastTime"]);
+            Assert.Equal("2026-06-01 12:00:00" + Zone(t), (string)saved["lastTime"]);
             Assert.Equal(3600, (int)saved["upgradeTime"]["I_sofa_corner"]);
 
             // The process dies without a pause; it starts again 1000 s later.
@@ -108,8 +111,12 @@ public class UpgradeClockTests
     // and the "lastTime" of the rewritten file (null: left as it was)
     [InlineData("{\"lastTime\":\"2026-06-01 11:58:20\",\"upgradeTime\":{\"I_sofa_corner\":500,\"I_lamp_star\":40}}", "I_sofa_corner", 400, null)]
     [InlineData("{\"lastTime\":\"06/01/2026 11:58:20\",\"upgradeTime\":{\"I_sofa_corner\":500}}", "I_sofa_corner", 400, null)]
-    [InlineData("{\"upgradeTime\":{\"I_sofa_corner\":500}}", null, 0, "2026-06-01 12:00:00")]
-    [InlineData("{\"lastTime\":\"yesterday\",\"upgradeTime\":{\"I_sofa_corner\":500}}", null, 0, "2026-06-01 12:00:00")]
+    // a missing or unreadable time: the upgrade is kept and counts on from now
+    [InlineData("{\"upgradeTime\":{\"I_sofa_corner\":500}}", "I_sofa_corner", 500, "2026-06-01 12:00:00")]
+    [InlineData("{\"lastTime\":\"yesterday\",\"upgradeTime\":{\"I_sofa_corner\":500}}", "I_sofa_corner", 500, "2026-06-01 12:00:00")]
+    // seconds as text, and beyond the range
+    [InlineData("{\"lastTime\":\"2026-06-01 11:58:20\",\"upgradeTime\":{\"I_sofa_corner\":\"500\"}}", "I_sofa_corner", 400, null)]
+    [InlineData("{\"lastTime\":\"2026-06-01 11:58:20\",\"upgradeTime\":{\"I_sofa_corner\":1e12}}", "I_sofa_corner", 2147483547, null)]
     [InlineData("{\"lastTime\":\"2026-06-01 11:58:20\",\"upgradeTime\":{\"I_sofa_corner\":\"soon\"}}", null, 0, "2026-06-01 11:58:20")]
     [InlineData("not json at all", null, 0, "2026-06-01 12:00:00")]
     public void A_damaged_upgrade_file_restores_what_it_can_and_is_rewritten(string json, string restored, int secondsLeft, string rewrittenTime)
@@ -123,8 +130,8 @@ public class UpgradeClockTests
         var file = SavedFile(t);
         if (rewrittenTime != null)
         {
-            Assert.Equal(rewrittenTime, (string)file["lastTime"]);
-            Assert.Empty(file["upgradeTime"].AsObject());
+            Assert.Equal(rewrittenTime + Zone(t), (string)file["lastTime"]);
+            Assert.Equal(restored == null ? 0 : 1, file["upgradeTime"].AsObject().Count);
         }
         else Assert.Equal(DBJsonStorage.Marker + json, File.ReadAllText(t.Data.File("iuc")));
 

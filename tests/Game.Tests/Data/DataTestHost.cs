@@ -14,17 +14,18 @@ public sealed class DataTestHost : IDisposable
     public HeadlessHost Host { get; private set; }
     readonly string m_configDbOverride;
 
-    public DataTestHost(string configDbPath = null, DateTime? clockStart = null)
+    public DataTestHost(string configDbPath = null, DateTime? clockStart = null, TimeSpan? zone = null)
     {
         Log.EchoToStandardError = false;
         DataPath = Path.Combine(Path.GetTempPath(), "mirelle-data-" + Guid.NewGuid().ToString("N"));
         m_configDbOverride = configDbPath;
-        Start(clockStart);
+        Start(clockStart, zone);
     }
 
-    void Start(DateTime? clockStart)
+    void Start(DateTime? clockStart, TimeSpan? zone = null)
     {
         Host = new HeadlessHost(DataPath, clockStart);
+        if (zone != null) Host.Clock.UtcOffset = zone.Value;
         App.IsDebugBuild = true;
         var go = new SceneObject("InitController");
         go.AddComponent<InitController>(c =>
@@ -35,8 +36,8 @@ public sealed class DataTestHost : IDisposable
         });
     }
 
-    /// <summary>A new run (fresh static state) on the same data folder.</summary>
-    public void Restart(DateTime? clockStart = null) => Start(clockStart ?? Host.Clock.Now);
+    /// <summary>A new run (fresh static state) on the same data folder; the clock keeps its time zone unless given another (a local time in it).</summary>
+    public void Restart(DateTime? clockStart = null, TimeSpan? zone = null) => Start(clockStart ?? Host.Clock.Now, zone ?? Host.Clock.UtcOffset);
 
     public ManualWallClock Clock => Host.Clock;
 

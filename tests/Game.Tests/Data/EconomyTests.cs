@@ -135,6 +135,38 @@ public class EconomyTests
         Assert.False(DALPetExp.HasNextLevel());
         Assert.Null(DALPetExp.UpLevel());
         Assert.Equal(5, DALPetExp.AddCoin(5));
-        Assert.Equal(5, (int)DBJsonStorage.LoadConfig(t.File("pe"))["coinCount"]);
+        // With the configuration damaged nothing of the economy is written, and the player is told.
+        t.EndFrame();
+        Assert.False(File.Exists(t.File("pe")));
+        Assert.Contains(Engine.Services.Toasts.Current.History, h => h.StartsWith("The game's data is damaged"));
+    }
+
+    [Theory]
+    [InlineData("drop table b_LevelExp;")]   // the level table missing
+    [InlineData("delete from b_LevelExp;")]  // empty
+    [InlineData("drop table b_Grade;")]      // the grade table missing
+    public void A_damaged_configuration_keeps_her_level_and_coins_on_disk_as_they_were(string damage)
+    {
+        string cfg = DataTestHost.BuildConfigDb(ThreeLevels + damage);
+        string good = DataTestHost.BuildConfigDb(ThreeLevels);
+        using var t = new DataTestHost(good);
+        DALPetExp.Load();
+        DALPetExp.AddCoin(1234);
+        DALPetExp.s_m_currentLevel = 2;
+        DALPetExp.s_m_currentGradeId = "G_b";
+        DALPetExp.Save();
+        t.EndFrame();
+        byte[] saved = File.ReadAllBytes(t.File("pe"));
+
+        using var broken = new DataTestHost(cfg);
+        foreach (var f in new[] { "pe", "pe.good" }) File.Copy(t.File(f), broken.File(f));
+        try { DALPetExp.Load(); } catch (InvalidOperationException) { /* the empty table's own error */ }
+        Assert.Equal(2, DALPetExp.GetCurrentLevel());
+        DALPetExp.AddEXP(50);
+        DALPetExp.AddCoin(5);
+        broken.EndFrame();
+        Assert.Equal(saved, File.ReadAllBytes(broken.File("pe")));
+        Assert.Single(Engine.Services.Toasts.Current.History, h => h.StartsWith("The game's data is damaged"));
+        Assert.NotNull(DALPetExp.ConfigurationDamage);
     }
 }

@@ -13,20 +13,34 @@ public class PetItemRowTests
         Controller.InitController.s_singleton.PetDB.Query("select * from t_PetItem where ItemId=$i", ("$i", id)).Count;
 
     [Fact]
-    public void Bad_rows_are_deleted_and_counted_good_rows_survive()
+    public void Unreadable_rows_are_counted_and_kept_and_good_rows_survive()
     {
         using var t = new DataTestHost();
         MWPetItem.Save("I_a", true, false, true, 3);
         RawInsert("I_wrongid", "{\"ul\":true,\"nul\":false,\"a\":false,\"bc\":1,\"id\":\"I_other\"}");
         RawInsert("I_notjson", "not json");
         RawInsert("I_noopens", null);
-        RawInsert("I_badtype", "{\"ul\":1,\"nul\":false,\"a\":false,\"bc\":1,\"id\":\"I_badtype\"}");
         MWPetItem.Save("I_d", false, false, false, 0);
 
         Assert.True(MWPetItem.TryGetList(out var list));
         Assert.Equal(new[] { "MWPetItem:I_a True False True 3", "MWPetItem:I_d False False False 0" }, list.Select(r => r.ToString()));
-        foreach (var id in new[] { "I_wrongid", "I_notjson", "I_noopens", "I_badtype" }) Assert.Equal(0, RowCount(id));
-        Assert.Contains("MWPetItem:GetList:读取数据时发生错误数：4", t.LogText);
+        // Never deleted for a bad byte: the item's next save replaces the row.
+        foreach (var id in new[] { "I_wrongid", "I_notjson", "I_noopens" }) Assert.Equal(1, RowCount(id));
+        Assert.Contains("MWPetItem:GetList:读取数据时发生错误数：3", t.LogText);
+    }
+
+    [Theory]
+    [InlineData("{\"ul\":true,\"nul\":false,\"a\":true,\"bc\":\"3\",\"id\":\"I_x\"}", "True False True 3")]          // a count as text
+    [InlineData("{\"ul\":true,\"nul\":false,\"a\":false,\"bc\":1e12,\"id\":\"I_x\"}", "True False False 2147483647")] // beyond the range
+    [InlineData("{\"ul\":1,\"nul\":\"false\",\"a\":0,\"bc\":2,\"id\":\"I_x\"}", "True False False 2")]            // flags as numbers and text
+    [InlineData("{\"ul\":true,\"nul\":false,\"a\":false,\"bc\":\"many\",\"id\":\"I_x\"}", "True False False 0")]    // only the bad member is lost
+    public void A_row_with_a_number_written_another_way_keeps_the_rest_of_its_state(string opens, string state)
+    {
+        using var t = new DataTestHost();
+        RawInsert("I_x", opens);
+        var row = Assert.Single(MWPetItem.GetList());
+        Assert.Equal("MWPetItem:I_x " + state, row.ToString());
+        Assert.Equal(1, RowCount("I_x"));
     }
 
     [Fact]

@@ -2,6 +2,7 @@ using System.Text.Json.Nodes;
 using Controller;
 using DAL;
 using DB;
+using Engine;
 using Xunit;
 
 namespace Game.Tests.Data;
@@ -17,7 +18,7 @@ public class ProfileTests
         Assert.Equal(new[] { "PetName", "UseMusic", "UseSound", "UseMessage", "GameStartTime", "LastGameQuitTime", "TotalGameHours", "LastGameHours", "StatusCheckDurationSecond", "DebugGameTimeFactor", "DebugGameExpFactor", "currentScene", "isSleeping" }, pi.Select(kv => kv.Key));
         Assert.Equal("", (string)pi["PetName"]);
         Assert.True((bool)pi["UseMusic"] && (bool)pi["UseSound"] && !(bool)pi["UseMessage"]);
-        Assert.Equal("2026-06-01 09:00:00.000", (string)pi["GameStartTime"]);
+        Assert.Equal("2026-06-01 09:00:00.000" + WallClock.FormatOffset(t.Clock.UtcOffset), (string)pi["GameStartTime"]);
         Assert.Equal(0.0, (double)pi["LastGameHours"]);
         Assert.Equal(10.0, (double)pi["StatusCheckDurationSecond"]);
         Assert.Equal(1.0, (double)pi["DebugGameTimeFactor"]);
@@ -38,7 +39,7 @@ public class ProfileTests
         DALPetInfo.GameQuit();
         Assert.Equal((0.5f, 0.5f), (DALPetInfo.LastGameHours, DALPetInfo.TotalGameHours));
         Assert.False(DALPetInfo.IsFirstTimePlay());
-        Assert.Equal("2026-06-01 10:30:00.000", (string)DBJsonStorage.LoadConfig(t.File("pi"))["LastGameQuitTime"]);
+        Assert.Equal("2026-06-01 10:30:00.000" + WallClock.FormatOffset(t.Clock.UtcOffset), (string)DBJsonStorage.LoadConfig(t.File("pi"))["LastGameQuitTime"]);
 
         DALPetInfo.GameActive();
         t.Clock.Now = new DateTime(2026, 6, 1, 8, 30, 0); // set back two hours

@@ -45,7 +45,7 @@ public class DamagedSaveTests
     static byte[] OneByte(byte[] b)
     {
         var c = (byte[])b.Clone();
-        c[c.Length / 2] = (byte)'{';
+        c[c.Length / 2] = 0xFF; // never a byte of UTF-8 text
         return c;
     }
 

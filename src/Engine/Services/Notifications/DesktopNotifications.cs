@@ -14,6 +14,9 @@ public sealed class DesktopNotifications : ILocalNotifications, IServiceTicker
     public const string FileName = "notifications.json";
     readonly string m_path;
     readonly List<ScheduledNotification> m_pending = new();
+    // Reminders that fell due while the game was closed: delivered (a phone's tray holds them), so a
+    // cancel at the start no longer takes them back; shown at the first tick.
+    readonly List<ScheduledNotification> m_delivered = new();
     int m_nextId = 1;
     DateTime m_earliest = DateTime.MaxValue;
 
@@ -44,6 +47,11 @@ public sealed class DesktopNotifications : ILocalNotifications, IServiceTicker
 
     void IServiceTicker.Tick(float dt)
     {
+        if (m_delivered.Count > 0)
+        {
+            foreach (var d in m_delivered) Present(d);
+            m_delivered.Clear();
+        }
         var now = WallClock.Now;
         if (now < m_earliest) return; // no file or list work until something falls due
         var due = m_pending.Where(p => p.DueLocalTime <= now).OrderBy(p => p.DueLocalTime).ToList();
@@ -100,6 +108,14 @@ public sealed class DesktopNotifications : ILocalNotifications, IServiceTicker
         {
             // A damaged file loses only reminders, never progress; the next change rewrites it.
             Log.Warning("Reminders file could not be read: " + e.Message);
+        }
+        var now = WallClock.Now;
+        for (int i = 0; i < m_pending.Count; i++)
+            if (m_pending[i].DueLocalTime <= now) m_delivered.Add(m_pending[i]);
+        if (m_delivered.Count > 0)
+        {
+            m_pending.RemoveAll(p => p.DueLocalTime <= now);
+            m_delivered.Sort((a, b) => a.DueLocalTime.CompareTo(b.DueLocalTime));
         }
         m_earliest = m_pending.Count == 0 ? DateTime.MaxValue : m_pending.Min(p => p.DueLocalTime);
     }

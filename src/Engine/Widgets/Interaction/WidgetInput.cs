@@ -177,8 +177,9 @@ public static class WidgetInput
     static void Began(Touch t)
     {
         if (s_pointers.TryGetValue(t.FingerId, out var old)) Finish(old, t.Position, false);
-        // The engine's own elements draw above the widgets: a press that begins on one is theirs.
-        var hit = Engine.NativeUI.NativeUI.IsOverElement(t.Position) ? null : HitTest(t.Position);
+        // The engine's own elements draw above the widgets: a press that begins on one is theirs, and so is
+        // one on an area a platform form or the developer console takes for itself.
+        var hit = Engine.NativeUI.NativeUI.IsOverElement(t.Position) || Services.InputBlocker.IsBlockedAt(t.Position) ? null : HitTest(t.Position);
         var p = new Pointer { Id = t.FingerId, Pressed = hit, Start = t.Position, Last = t.Position };
         s_pointers[t.FingerId] = p;
         if (hit == null) return;

@@ -23,6 +23,8 @@ public static class RoomSceneKit
         public Transform Root => Shell.Root.Transform;
         /// <summary>The doors to the neighbouring rooms and the room each leads to.</summary>
         public readonly List<(SceneObject Door, string To)> Doors = new();
+        /// <summary>The room's lights (sun and ambient).</summary>
+        public readonly List<Light> Lights = new();
     }
 
     /// <summary>Depth of the doors on the side walls: where those walls are in the portrait view.</summary>
@@ -68,17 +70,20 @@ public static class RoomSceneKit
 
         // Soft warm light from above the camera, a little from the left, with a gentle fill so shadows stay light.
         var sun = new SceneObject("Directional Light");
-        sun.AddComponent<Light>(l => { l.Kind = LightKind.Directional; l.Color = sunColor ?? Color.Hex("#FFF1E0"); l.Intensity = sunIntensity; });
+        var sunLight = sun.AddComponent<Light>(l => { l.Kind = LightKind.Directional; l.Color = sunColor ?? Color.Hex("#FFF1E0"); l.Intensity = sunIntensity; });
         sun.Transform.EulerAngles = new Vector3(40f, 12f, 0f);
 
         var ambient = new SceneObject("Ambient Light");
-        ambient.AddComponent<Light>(l => { l.Kind = LightKind.Ambient; l.Color = Color.Hex("#F3E6F0"); l.Intensity = ambientIntensity; });
+        var ambientLight = ambient.AddComponent<Light>(l => { l.Kind = LightKind.Ambient; l.Color = Color.Hex("#F3E6F0"); l.Intensity = ambientIntensity; });
 
         Game.Scenes.Items.ItemTemplates.EnsureRegistered();
         var shell = RoomShell.Build(style);
         // The room and its furniture stay put: the window may keep their picture between frames.
         shell.Root.IsStatic = true;
         var girl = GirlModelBuilder.Build();
-        return new Room { Shell = shell, Girl = girl, Camera = cam };
+        var room = new Room { Shell = shell, Girl = girl, Camera = cam };
+        room.Lights.Add(sunLight);
+        room.Lights.Add(ambientLight);
+        return room;
     }
 }

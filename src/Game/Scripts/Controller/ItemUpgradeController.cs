@@ -23,6 +23,8 @@ public partial class ItemUpgradeController : Behaviour
     public readonly Dictionary<string, KV> m_dict_upgradeTime = new();
     public List<string> _upgradedItemList = new();
     SaveFile m_file;
+    // The clock's zone offset when _lastTime was taken: a zone change during play moves it along.
+    TimeSpan m_offset;
 
     static readonly bool s_reset = Engine.ResetRegistry.Add(ResetForNewRun);
 
@@ -68,6 +70,7 @@ public partial class ItemUpgradeController : Behaviour
         s_m_inited = true;
         KeepAcrossLoads(SceneObject);
         _lastTime = WallClock.Now;
+        m_offset = WallClock.UtcOffset;
         LoadData();
     }
 
@@ -153,6 +156,7 @@ public partial class ItemUpgradeController : Behaviour
     /// <summary>Counts the whole seconds since the last count; the fraction beyond them is dropped.</summary>
     internal void Step(DateTime now)
     {
+        _lastTime = WallClock.FollowZone(_lastTime, ref m_offset);
         double span = (now - _lastTime).TotalSeconds;
         if (span <= -1.0)
         {
@@ -182,27 +186,51 @@ public partial class ItemUpgradeController : Behaviour
 
     // ---- file ----
 
+    /// <summary>
+    /// Reads the running upgrades member by member: a missing or unreadable time counts on from now
+    /// (no time is charged that can't be known), an upgrade whose seconds can't be read is dropped
+    /// alone, seconds may be numeric text and stop at the ends of the range. The file is written
+    /// again only when something could not be read.
+    /// </summary>
     public void LoadData()
     {
         var o = DBJsonStorage.LoadSave(FILE_PATH, out _);
         m_dict_upgradeTime.Clear();
-        try
+        _lastTime = WallClock.Now;
+        m_offset = WallClock.UtcOffset;
+        if (o == null)
         {
-            if (o == null) throw new FileNotFoundException("no readable upgrade file", FILE_PATH);
-            var lastTime = o["lastTime"] ?? throw new KeyNotFoundException("lastTime");
-            _lastTime = ParseLastTime(lastTime.GetValue<string>());
-            var upgrades = o["upgradeTime"] as JsonObject ?? throw new KeyNotFoundException("upgradeTime");
+            SaveData();
+            return;
+        }
+        bool rewrite = false;
+        try { _lastTime = ParseLastTime((o["lastTime"] ?? throw new KeyNotFoundException("no lastTime")).GetValue<string>()); }
+        catch (Exception e)
+        {
+            GLConsole.Log("ItemUpgradeController: LoadData: " + e.Message + "; counting goes on from now");
+            rewrite = true;
+        }
+        if (o["upgradeTime"] is JsonObject upgrades)
+        {
             foreach (var (itemId, value) in upgrades)
             {
-                int seconds = value?.GetValue<int>() ?? throw new FormatException("no seconds for " + itemId);
+                int seconds;
+                try { seconds = SaveNumbers.Int(value ?? throw new FormatException("no seconds")); }
+                catch (Exception e)
+                {
+                    GLConsole.Log("ItemUpgradeController: the upgrade of " + itemId + " can't be read (" + e.Message + ") and is dropped");
+                    rewrite = true;
+                    continue;
+                }
                 if (!Record(itemId, seconds)) GLConsole.Log("ItemUpgradeController: upgrade of " + itemId + " refused, the slot is taken");
             }
         }
-        catch (Exception e)
+        else
         {
-            GLConsole.Log("ItemUpgradeController: LoadData: " + e.Message);
-            SaveData();
+            GLConsole.Log("ItemUpgradeController: LoadData: no upgradeTime");
+            rewrite = true;
         }
+        if (rewrite) SaveData();
     }
 
     /// <summary>Marks "/iuc" for the end-of-frame writer.</summary>
@@ -226,21 +254,21 @@ public partial class ItemUpgradeController : Behaviour
 
     /// <summary>
     /// The file keeps whole seconds only: the time is rounded up, so that after a restart the
-    /// countdown is charged at most the time that really passed.
+    /// countdown is charged at most the time that really passed. The clock's offset follows
+    /// ("2026-06-01 12:00:00+02:00"), so a zone change charges only the real time.
     /// </summary>
     internal static string FormatLastTime(DateTime t)
     {
         long rest = t.Ticks % TimeSpan.TicksPerSecond;
         if (rest != 0) t = t.AddTicks(TimeSpan.TicksPerSecond - rest);
-        return t.ToString(LastTimePattern, CultureInfo.InvariantCulture);
+        return WallClock.FormatWithOffset(t, LastTimePattern);
     }
 
     internal static DateTime ParseLastTime(string s)
     {
-        if (DateTime.TryParseExact(s, LastTimePattern, CultureInfo.InvariantCulture, DateTimeStyles.AssumeLocal, out var t))
-            return DateTime.SpecifyKind(t, DateTimeKind.Local);
-        if (DateTime.TryParse(s, CultureInfo.InvariantCulture, DateTimeStyles.AssumeLocal, out t))
-            return DateTime.SpecifyKind(t, DateTimeKind.Local);
+        if (WallClock.TryParseSaved(s, LastTimePattern, out var t)) return t;
+        if (DateTimeOffset.TryParse(s, CultureInfo.InvariantCulture, DateTimeStyles.AssumeLocal, out var any))
+            return DateTime.SpecifyKind(any.UtcDateTime + WallClock.UtcOffset, DateTimeKind.Local);
         return DateTime.SpecifyKind(DateTime.Parse(s, CultureInfo.CurrentCulture, DateTimeStyles.AssumeLocal), DateTimeKind.Local);
     }
 }

@@ -35,6 +35,8 @@ public static class StartupObject
         // The promotion window and its controller live with this object for the whole process.
         QuillanAds.CrossPromo.CrossPromoComposition.Attach(root);
         WireServices();
+        // A developer build started with its console carries it over every screen.
+        Test_DAL.AttachIfRequested();
         return init;
     }
 

@@ -39,12 +39,15 @@ public class StatusController : Behaviour
     // Set between a pause and the next resume (the desktop can report a pause twice).
     bool m_paused;
 
+    // The clock's zone offset when s_now was taken: a zone change during play moves s_now with it.
+    static TimeSpan s_offset;
     static readonly bool s_reset = Engine.ResetRegistry.Add(ResetForNewRun);
 
     internal static void ResetForNewRun()
     {
         s_singleton = null;
         s_now = default;
+        s_offset = default;
     }
 
     public static StatusController GetSingleton() => s_singleton;
@@ -61,24 +64,31 @@ public class StatusController : Behaviour
         Enabled = true;
 
         DALPetInfo.Load();
+        if (S_sleep == null) S_sleep = DALPetStatus.GetStatusObj_Sleep();
+        // A start takes back the reminders the last run left, as a resume does: they would pile up.
+        ClearNotification();
         var now = WallClock.Now;
-        if (DALPetInfo.IsFirstTimePlay())
+        s_offset = WallClock.UtcOffset;
+        // The statuses were saved with the moment they were charged up to; after a crash that is
+        // later than the last clean quit, and the time before it must not be charged again.
+        var chargedUpTo = DALPetStatus.ChargedUpTo;
+        var from = chargedUpTo > DALPetInfo.LastGameQuitTime ? chargedUpTo : DALPetInfo.LastGameQuitTime;
+        if (DALPetInfo.IsFirstTimePlay() && chargedUpTo == default)
         {
             s_now = now;
             Log.Info("StatusController: IsFirstTimePlay, s_now is now " + Stamp(s_now));
         }
-        else if (DALPetInfo.LastGameQuitTime > now)
+        else if (from > now)
         {
             s_now = now;
-            Log.Info("StatusController: LastGameQuitTime > now, s_now is now " + Stamp(s_now));
+            Log.Info("StatusController: the time charged up to is ahead of now, s_now is now " + Stamp(s_now));
         }
         else
         {
-            s_now = DALPetInfo.LastGameQuitTime;
-            Log.Info("StatusController: s_now is LastGameQuitTime " + Stamp(s_now));
+            s_now = from;
+            Log.Info("StatusController: s_now is the later of the last quit and the time charged up to: " + Stamp(s_now));
         }
 
-        if (S_sleep == null) S_sleep = DALPetStatus.GetStatusObj_Sleep();
         if (S_hunger == null) S_hunger = DALPetStatus.GetStatusObj_Hunger();
         if (S_happy == null) S_happy = DALPetStatus.GetStatusObj_Happy();
     }
@@ -128,11 +138,13 @@ public class StatusController : Behaviour
     public void UpdateAndSaveAllStatus(bool immediate)
     {
         var now = WallClock.Now;
+        s_now = WallClock.FollowZone(s_now, ref s_offset);
         float seconds = (float)(now - s_now).TotalSeconds;
         if (!immediate && seconds < DALPetInfo.StatusCheckDurationSecond) return;
         s_now = now;
         // A negative span (the clock set back) changes nothing: the data layer ignores it.
         DALPetStatus.UpdateStatusByMinutes(seconds / 60f, DALPetInfo.s_m_isSleeping, SleepStatusId);
+        DALPetStatus.SetChargedUpTo(now);
         FollowReloadedStatuses();
         if (DALPetInfo.s_m_isSleeping && S_sleep != null && S_sleep.IsFullValue())
         {

@@ -29,6 +29,10 @@ public static class DALPetExp
     public static int s_m_expAccelerator;
     public static string FILE_PATH => PlatformHelper.PersistenceDataPath() + "/pe";
     public static bool s_m_isloaded;
+    // The level or grade table could not be read (or has no level): the saved economy is kept as it
+    // is on disk until the game's data is whole again, and the player is told once.
+    static string s_configDamage;
+    static bool s_damageReported;
     static readonly SaveFile s_file = DBJsonStorage.File("pe", () => FILE_PATH, ToJson);
 
     static readonly bool s_reset = Engine.ResetRegistry.Add(ResetForNewRun);
@@ -46,6 +50,8 @@ public static class DALPetExp
         s_m_currentGradeId = "";
         s_m_expAccelerator = 0;
         s_m_isloaded = false;
+        s_configDamage = null;
+        s_damageReported = false;
     }
 
     // ---- loading and saving ----
@@ -62,6 +68,12 @@ public static class DALPetExp
     public static void ReLoad()
     {
         s_m_isloaded = true;
+        bool gradesRead = MRGrade.TryGetList(out var grades);
+        bool levelsRead = MRLevelExp.TryGetList(out var levels);
+        s_configDamage = !levelsRead ? "her level table can't be read"
+            : !gradesRead ? "her grade table can't be read"
+            : levels.Count == 0 ? "her level table is empty"
+            : null;
         var o = DBJsonStorage.LoadSave(FILE_PATH, out _);
         if (o == null) Save();
         else
@@ -79,7 +91,7 @@ public static class DALPetExp
             SaveMember.Read(o, "expAccelerator", who, n => s_m_expAccelerator = SaveMember.Int(n));
         }
 
-        _s_m_GradeObjList = MRGrade.GetList();
+        _s_m_GradeObjList = grades;
         int gi = _s_m_GradeObjList.FindIndex(g => g.GradeId == s_m_currentGradeId);
         if (gi < 0 && _s_m_GradeObjList.Count > 0)
         {
@@ -98,13 +110,30 @@ public static class DALPetExp
             _s_m_currentGradeIndex = gi;
         }
 
-        _s_m_LevelExpList = MRLevelExp.GetList();
+        _s_m_LevelExpList = levels;
+        if (s_configDamage != null)
+        {
+            ReportDamage();
+            // The saved level stays as it is (the level rules all check the table's range); the
+            // load still ends with its error.
+            if (levels.Count == 0) throw new InvalidOperationException("level < 0");
+        }
         if (s_m_currentLevel >= _s_m_LevelExpList.Count) s_m_currentLevel = _s_m_LevelExpList.Count - 1;
         if (s_m_currentLevel < 0)
         {
             s_m_currentLevel = 0;
             throw new InvalidOperationException("level < 0");
         }
+    }
+
+    /// <summary>Why the game's configuration can't be used for the economy now, or null.</summary>
+    public static string ConfigurationDamage => s_configDamage;
+
+    static void ReportDamage()
+    {
+        if (s_damageReported) return;
+        s_damageReported = true;
+        SaveReports.Report("The game's data is damaged (" + s_configDamage + "). Her coins, level and grade are kept as they were saved; nothing of them is saved until it is mended.");
     }
 
     /// <summary>The lazy load of the changing operations: a failed load is logged, never thrown at the caller.</summary>
@@ -118,6 +147,12 @@ public static class DALPetExp
     public static void Save()
     {
         EnsureLoaded();
+        if (s_configDamage != null)
+        {
+            // A level clamped against a missing table must never be written over the real one.
+            ReportDamage();
+            return;
+        }
         DBJsonStorage.MarkDirty(s_file);
     }
 

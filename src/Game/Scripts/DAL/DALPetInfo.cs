@@ -107,6 +107,7 @@ public static class DALPetInfo
     public static void GameStart()
     {
         Load();
+        CloseCrashedPeriod();
         GameStartTime = WallClock.Now;
         s_periodClosed = false;
         Save();
@@ -127,6 +128,23 @@ public static class DALPetInfo
             s_periodClosed = true;
         }
         Save();
+    }
+
+    /// <summary>
+    /// A period still open at a start was ended by a crash: it is closed at the last moment the
+    /// statuses were saved, and counts towards the hours played up to there.
+    /// </summary>
+    static void CloseCrashedPeriod()
+    {
+        // Closed periods end at or after their start; a period that began (even at the very moment
+        // of the last quit) and had its statuses saved later was never closed.
+        if (GameStartTime < LastGameQuitTime) return;
+        var until = DALPetStatus.IsLoaded() ? DALPetStatus.ChargedUpTo : default;
+        if (until <= GameStartTime || until > WallClock.Now) return;
+        LastGameQuitTime = until;
+        LastGameHours = (float)(until - GameStartTime).TotalHours;
+        if (LastGameHours > 0f) TotalGameHours += LastGameHours;
+        GLConsole.Log("DALPetInfo: the last play period ended in a crash; counted up to its last save, " + LastGameHours + " h");
     }
 
     public static void GameActive() => GameStart();

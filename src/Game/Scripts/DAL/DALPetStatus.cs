@@ -32,6 +32,21 @@ public class DALPetStatus
     public static List<DALPetStatus> s_m_all_list = new();
     static readonly SaveFile s_file = DBJsonStorage.File("ps", () => FILE_PATH, ToJson);
 
+    /// <summary>The member of "/ps" with the moment up to which time was charged to the values beside it (no status has this id).</summary>
+    public const string ChargedUpToMember = "ChargedUpTo";
+    /// <summary>The moment up to which elapsed time has been charged to the saved values; default when never saved (older files).</summary>
+    public static DateTime ChargedUpTo;
+
+    /// <summary>
+    /// The coin earner's memory, saved with the values it compares against so that a rise saved just
+    /// before a crash is still paid at the next start: each status's value when it last paid (by id)
+    /// and the coins earned and not yet credited.
+    /// </summary>
+    public const string EarnerMemoryMember = "CoinsEarnerMemory";
+    public const string CoinsWaitingMember = "CoinsWaiting";
+    /// <summary>The earner's memory in status-table order (NaN where none was saved); null when never saved.</summary>
+    public static float[] EarnerMemory;
+    public static int CoinsWaiting;
     static readonly bool s_reset = Engine.ResetRegistry.Add(ResetForNewRun);
 
     internal static void ResetForNewRun()
@@ -39,6 +54,9 @@ public class DALPetStatus
         s_m_isloaded = false;
         s_m_all_dict = new Dictionary<string, DALPetStatus>();
         s_m_all_list = new List<DALPetStatus>();
+        ChargedUpTo = default;
+        EarnerMemory = null;
+        CoinsWaiting = 0;
     }
 
     public override string ToString() => "DAL.DALPetStatus " + StatusID + " " + StatusNameSID + " " + m_value;
@@ -89,6 +107,48 @@ public class DALPetStatus
             if (!s_m_all_dict.TryGetValue(id, out var s)) continue;
             SaveMember.Read(o, id, "DALPetStatus", n => s.m_value = SaveMember.Float(n));
         }
+        ChargedUpTo = default;
+        if (o.ContainsKey(ChargedUpToMember)) SaveMember.Read(o, ChargedUpToMember, "DALPetStatus", n => ChargedUpTo = SaveMember.Time(n));
+        EarnerMemory = null;
+        CoinsWaiting = 0;
+        if (o[EarnerMemoryMember] is JsonObject memory)
+        {
+            EarnerMemory = new float[s_m_all_list.Count];
+            for (int i = 0; i < EarnerMemory.Length; i++)
+            {
+                EarnerMemory[i] = float.NaN;
+                var id = s_m_all_list[i].StatusID;
+                if (memory.ContainsKey(id)) SaveMember.Read(memory, id, "DALPetStatus", n => EarnerMemory[i] = SaveMember.Float(n));
+            }
+        }
+        if (o.ContainsKey(CoinsWaitingMember)) SaveMember.Read(o, CoinsWaitingMember, "DALPetStatus", n => CoinsWaiting = Math.Max(0, SaveMember.Int(n)));
+    }
+
+    /// <summary>The coin earner's memory changed: saved with the statuses at the end of the frame.</summary>
+    public static void SetEarnerState(float[] memory, int coinsWaiting)
+    {
+        Load();
+        bool changed = coinsWaiting != CoinsWaiting;
+        if (memory != null)
+        {
+            if (EarnerMemory == null || EarnerMemory.Length != memory.Length) { EarnerMemory = new float[memory.Length]; changed = true; }
+            for (int i = 0; i < memory.Length; i++)
+            {
+                if (EarnerMemory[i].Equals(memory[i])) continue;
+                EarnerMemory[i] = memory[i];
+                changed = true;
+            }
+        }
+        CoinsWaiting = coinsWaiting;
+        if (changed) DBJsonStorage.MarkDirty(s_file);
+    }
+
+    /// <summary>Time has been charged up to <paramref name="moment"/>: saved with the values it changed, so a crash never charges it again.</summary>
+    public static void SetChargedUpTo(DateTime moment)
+    {
+        Load();
+        ChargedUpTo = moment;
+        DBJsonStorage.MarkDirty(s_file);
     }
 
     public static DALPetStatus GetObjById(string id)
@@ -120,6 +180,15 @@ public class DALPetStatus
     {
         var o = new JsonObject();
         foreach (var s in s_m_all_list) o[s.StatusID] = s.m_value;
+        if (ChargedUpTo != default) o[ChargedUpToMember] = SaveMember.FormatTime(ChargedUpTo);
+        if (EarnerMemory != null)
+        {
+            var memory = new JsonObject();
+            for (int i = 0; i < EarnerMemory.Length && i < s_m_all_list.Count; i++)
+                if (float.IsFinite(EarnerMemory[i])) memory[s_m_all_list[i].StatusID] = EarnerMemory[i];
+            o[EarnerMemoryMember] = memory;
+            o[CoinsWaitingMember] = CoinsWaiting;
+        }
         return o;
     }
 
@@ -174,15 +243,18 @@ public class DALPetStatus
     public float GetNormalizedValue() => Math.Clamp(m_value / MaxValue, 0f, 1f);
     public void DebugSetNormalizedValue(float nv) => m_value = Math.Clamp(nv, 0f, 1f) * MaxValue;
 
-    float Clamp(float v) => v < MinValue ? MinValue : v > MaxValue ? MaxValue : v;
+    float Clamp(float v) => v < MinValue ? MinValue : v > MaxValue ? MaxValue : float.IsNaN(v) ? MinValue : v;
 
-    /// <summary>Raises the value (clamped); the gain, which earns gain × ExpEffectRatio experience.</summary>
+    /// <summary>
+    /// Raises the value (clamped); the gain, which earns gain × ExpEffectRatio experience. A value
+    /// saved out of range counts from its clamped value, so the gain is never more than the change seen.
+    /// </summary>
     public float AddValue(float deltaVal)
     {
         if (!(deltaVal > 0f) || !float.IsFinite(deltaVal)) return 0f;
         if (m_value >= MaxValue) return 0f;
-        float old = m_value;
-        m_value = Clamp(m_value + deltaVal);
+        float old = Clamp(m_value);
+        m_value = Clamp(old + deltaVal);
         if (m_value == old) return deltaVal;
         float gain = m_value - old;
         DALPetExp.AddEXP(gain * ExpEffectRatio);
@@ -194,8 +266,8 @@ public class DALPetStatus
     {
         if (!(deltaVal > 0f) || !float.IsFinite(deltaVal)) return 0f;
         if (m_value <= MinValue) return 0f;
-        float old = m_value;
-        m_value = Clamp(m_value - deltaVal);
+        float old = Clamp(m_value);
+        m_value = Clamp(old - deltaVal);
         if (m_value == old) return deltaVal;
         return m_value - old;
     }

@@ -1,5 +1,7 @@
 using System.Globalization;
 using System.Text.Json.Nodes;
+using DB;
+using Engine;
 using Misc;
 
 namespace DAL;
@@ -29,31 +31,31 @@ internal static class SaveMember
         }
     }
 
-    public static bool Bool(JsonNode n) => n.GetValue<bool>();
-    public static int Int(JsonNode n) => n.GetValue<int>();
+    public static bool Bool(JsonNode n) => SaveNumbers.Bool(n);
+    /// <summary>A whole number, also from numeric text ("1234"); beyond the 32-bit range it stops at its ends.</summary>
+    public static int Int(JsonNode n) => SaveNumbers.Int(n);
     public static string Text(JsonNode n) => n.GetValue<string>();
 
     public static float Float(JsonNode n)
     {
-        float f = (float)n.GetValue<double>();
-        return float.IsFinite(f) ? f : throw new FormatException("not a finite 32-bit number");
+        double d = SaveNumbers.Number(n);
+        // Beyond the 32-bit range a value stops at its ends rather than turning infinite.
+        return (float)Math.Clamp(d, float.MinValue, float.MaxValue);
     }
 
-    public static double Number(JsonNode n)
-    {
-        double d = n.GetValue<double>();
-        return double.IsFinite(d) ? d : throw new FormatException("not a finite number");
-    }
+    public static double Number(JsonNode n) => SaveNumbers.Number(n);
 
+    /// <summary>A saved time as a local time of the clock's present zone (see <see cref="FormatTime"/>); older times without an offset are local as they stand.</summary>
     public static DateTime Time(JsonNode n)
     {
         string s = n.GetValue<string>();
-        if (DateTime.TryParseExact(s, TimePattern, CultureInfo.InvariantCulture, DateTimeStyles.AssumeLocal, out var t))
-            return DateTime.SpecifyKind(t, DateTimeKind.Local);
-        return DateTime.SpecifyKind(DateTime.Parse(s, CultureInfo.InvariantCulture, DateTimeStyles.AssumeLocal), DateTimeKind.Local);
+        if (WallClock.TryParseSaved(s, TimePattern, out var t)) return t;
+        var any = DateTimeOffset.Parse(s, CultureInfo.InvariantCulture, DateTimeStyles.AssumeLocal);
+        return DateTime.SpecifyKind(any.UtcDateTime + WallClock.UtcOffset, DateTimeKind.Local);
     }
 
-    public static string FormatTime(DateTime t) => t.ToString(TimePattern, CultureInfo.InvariantCulture);
+    /// <summary>A local time with the clock's offset ("2026-06-01 09:00:00.000+02:00"), so that a zone or summer-time change charges only the time that really passed.</summary>
+    public static string FormatTime(DateTime t) => WallClock.FormatWithOffset(t, TimePattern);
 
     /// <summary>Integer addition that stops at the ends of the 32-bit range instead of wrapping.</summary>
     public static int SaturatingAdd(int a, int b) => (int)Math.Clamp((long)a + b, int.MinValue, int.MaxValue);

@@ -64,7 +64,8 @@ public static class GLConsole
     static void OnEngineMessage(string text, string stack, LogKind kind)
     {
         if (kind != LogKind.Error && kind != LogKind.Exception) return;
-        Log(text + "\n" + stack);
+        // The engine has already shown the line; the file and the receiver get it with its stack.
+        Write(text + "\n" + stack, echo: false);
     }
 
     static string ConfPath => PlatformHelper.PersistenceDataPath() + "/" + ConfFileName;
@@ -76,14 +77,16 @@ public static class GLConsole
         + " : " + secondsSinceStart.ToString("F3", CultureInfo.InvariantCulture)
         + " : " + (obj?.ToString() ?? "Null") + Separator;
 
-    public static void Log(object obj)
+    public static void Log(object obj) => Write(obj, echo: true);
+
+    static void Write(object obj, bool echo)
     {
         if (!App.IsDebugBuild) return;
         try
         {
             LoadLOGCONF();
             string line = FormatLine(WallClock.Now, GameTime.RealtimeSinceStartup, obj);
-            Engine.Log.Info(line);
+            if (echo) Engine.Log.Info(line);
             if (DBG_USE_LOG_FILE) fileLogger_Write(line);
             if (DBG_USE_LOG_UDP) udpLogger_UDPSend(line);
         }

@@ -37,30 +37,12 @@ public class MWPetItem
             foreach (var row in rows)
             {
                 var rec = new MWPetItem { ItemId = ConfigTable.Text(row, "ItemId") };
-                bool ok;
-                try
-                {
-                    string opens = ConfigTable.Text(row, "Opens") ?? throw new InvalidDataException("no Opens");
-                    var o = JsonNode.Parse(GlobalDataHelper.DecyptString(opens)) as JsonObject ?? throw new InvalidDataException("Opens is not an object");
-                    rec.IsUnlocked = o["ul"]!.GetValue<bool>();
-                    rec.IsNewUnlocked = o["nul"]!.GetValue<bool>();
-                    rec.IsActive = o["a"]!.GetValue<bool>();
-                    rec.BoughtCount = o["bc"]!.GetValue<int>();
-                    string id = o["id"]!.GetValue<string>();
-                    ok = id == rec.ItemId;
-                }
-                catch (Exception)
-                {
-                    ok = false;
-                }
-                if (ok) list.Add(rec);
-                else
-                {
-                    errors++;
-                    DeleteOrThrow(rec.ItemId);
-                }
+                if (Read(row, rec)) list.Add(rec);
+                else errors++;
             }
-            if (errors >= 1) GLConsole.Log("MWPetItem:GetList:读取数据时发生错误数：" + errors);
+            // A row that can't be read is left in the table: the item's next save replaces it, and
+            // nothing the player bought is deleted for a bad byte.
+            if (errors >= 1) GLConsole.Log("MWPetItem:GetList:读取数据时发生错误数：" + errors + " (rows kept)");
             return true;
         }
         catch (Exception e)
@@ -68,6 +50,39 @@ public class MWPetItem
             GLConsole.Log(e);
             return false;
         }
+    }
+
+    /// <summary>
+    /// One row's state, member by member: a member that can't be read keeps its default (logged);
+    /// numbers may be numeric text and stop at the ends of the 32-bit range. False when the row has
+    /// no readable state for its item at all.
+    /// </summary>
+    static bool Read(Dictionary<string, object> row, MWPetItem rec)
+    {
+        JsonObject o;
+        try
+        {
+            string opens = ConfigTable.Text(row, "Opens") ?? throw new InvalidDataException("no Opens");
+            o = JsonNode.Parse(GlobalDataHelper.DecyptString(opens)) as JsonObject ?? throw new InvalidDataException("Opens is not an object");
+            string id = (o["id"] ?? throw new InvalidDataException("no id")).GetValue<string>();
+            if (id != rec.ItemId) throw new InvalidDataException("the state is of " + id);
+        }
+        catch (Exception e)
+        {
+            GLConsole.Log("MWPetItem: the row of " + rec.ItemId + " can't be read: " + e.Message);
+            return false;
+        }
+        Member(o, "ul", rec.ItemId, n => rec.IsUnlocked = SaveNumbers.Bool(n));
+        Member(o, "nul", rec.ItemId, n => rec.IsNewUnlocked = SaveNumbers.Bool(n));
+        Member(o, "a", rec.ItemId, n => rec.IsActive = SaveNumbers.Bool(n));
+        Member(o, "bc", rec.ItemId, n => rec.BoughtCount = SaveNumbers.Int(n));
+        return true;
+    }
+
+    static void Member(JsonObject o, string key, string itemId, Action<JsonNode> apply)
+    {
+        try { apply(o[key] ?? throw new KeyNotFoundException("missing")); }
+        catch (Exception e) { GLConsole.Log("MWPetItem: " + itemId + " member \"" + key + "\" kept its default: " + e.Message); }
     }
 
     public static void Save(string itemId, bool isUnlocked, bool isNewUnlocked, bool isActive, int boughtCount)

@@ -90,7 +90,19 @@ public class CoinsEarnerController : Behaviour
             n = SaturatingAdd(n, e.CoinsEarned);
             e.CoinsEarned = 0;
         }
+        if (n > 0) Remember(e);
         return n;
+    }
+
+    /// <summary>
+    /// Saves the memory and the coins waiting with the statuses (one file, one snapshot), so a kill
+    /// right after a rise was saved still pays its coins at the next start.
+    /// </summary>
+    static void Remember(CoinsEarnerController e)
+    {
+        if (!DALPetStatus.IsLoaded()) return;
+        int waiting = SaturatingAdd(s_m_strayCoins, e != null ? e.CoinsEarned : 0);
+        DALPetStatus.SetEarnerState(e?.LastStatusValues, waiting);
     }
 
     public static bool IsEarned()
@@ -105,6 +117,7 @@ public class CoinsEarnerController : Behaviour
         var e = singleton;
         if (e != null) e.CoinsEarned = SaturatingAdd(e.CoinsEarned, n);
         else s_m_strayCoins = SaturatingAdd(s_m_strayCoins, n);
+        Remember(e);
     }
 
     /// <summary>The coins waiting; the argument is not used.</summary>
@@ -154,6 +167,19 @@ public class CoinsEarnerController : Behaviour
         if (s_m_inited) return;
         s_m_inited = true;
         LoadRules();
+        // What the last run had earned and not yet credited, and what it compared against.
+        var all = DALPetStatus.AllList();
+        var saved = DALPetStatus.EarnerMemory;
+        if (LastStatusValues == null && saved != null && saved.Length == all.Count)
+        {
+            LastStatusValues = new float[all.Count];
+            for (int i = 0; i < all.Count; i++) LastStatusValues[i] = float.IsFinite(saved[i]) ? saved[i] : all[i].GetValue();
+        }
+        if (DALPetStatus.CoinsWaiting > 0)
+        {
+            CoinsEarned = SaturatingAdd(CoinsEarned, DALPetStatus.CoinsWaiting);
+            DALPetStatus.CoinsWaiting = 0;
+        }
         FillMemory();
     }
 
@@ -202,6 +228,7 @@ public class CoinsEarnerController : Behaviour
             // Gains below the first step add up over the next seconds until they reach it.
             if (paid) LastStatusValues[i] = v;
         }
+        Remember(this);
     }
 
     protected override void OnDestroy()

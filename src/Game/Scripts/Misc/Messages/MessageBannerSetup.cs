@@ -97,11 +97,12 @@ public class PixelCanvas : Behaviour
     }
 }
 
-/// <summary>Shows what another label shows, at the same size (a drop shadow drawn before it).</summary>
+/// <summary>Shows what another label shows, at the same size and fading with it (a drop shadow drawn before it).</summary>
 public class TextShadow : Behaviour
 {
     public NativeText Source;
     NativeText m_text;
+    float m_baseAlpha = -1f;
 
     protected override void Awake() => m_text = GetComponent<NativeText>();
 
@@ -113,5 +114,8 @@ public class TextShadow : Behaviour
         if (!on) return;
         m_text.Text = Source.Text;
         m_text.FontSize = Source.FontSize;
+        // The shadow fades with its text (its own alpha taken as the text's whole).
+        if (m_baseAlpha < 0f) m_baseAlpha = m_text.Color.A;
+        m_text.Color = m_text.Color with { A = m_baseAlpha * Source.Color.A };
     }
 }

@@ -71,8 +71,16 @@ public class Messager : Behaviour
         m_dt += GameTime.DeltaTime;
         m_dv = Math.Clamp(m_dt / ShowDuration, 0f, 1f);
         v = PulseFactor(m_dv, r);
-        if (messageLbl != null) messageLbl.FontSize = (int)(v * MaxGUIFontSize) + 1;
+        if (messageLbl != null)
+        {
+            messageLbl.FontSize = (int)(v * MaxGUIFontSize) + 1;
+            // As it shrinks away it fades by its alpha: a tiny text over its shadow would read as a smudge.
+            messageLbl.Color = messageLbl.Color with { A = FadeAlpha(m_dv, r) };
+        }
     }
+
+    /// <summary>The text's alpha at pulse progress p: whole up to the peak, then falling linearly to 0 with the size.</summary>
+    public static float FadeAlpha(float p, float peak) => p < peak ? 1f : Math.Clamp(1f - (p - peak) / (1f - peak), 0f, 1f);
 
     /// <summary>The size factor at pulse progress p: rising as 2p before the peak, then falling linearly to 0.</summary>
     public static float PulseFactor(float p, float peak) => p < peak ? 2f * p : 1f - (p - peak) / (1f - peak);
@@ -114,6 +122,7 @@ public class Messager : Behaviour
         {
             messageLbl.Text = CurrentMessage;
             messageLbl.Enabled = true;
+            messageLbl.Color = messageLbl.Color with { A = 1f };
             messageLbl.FontSize = MaxGUIFontSize;
         }
         var burst = coin_count < 4 ? one_effect : overone_effect;
