@@ -18,6 +18,7 @@ public static class Program
             return;
         }
         if (args.Length > 0 && args[0] == "--tap") { TapFrameReport.Run(); return; }
+        if (args.Length > 0 && args[0] == "--allocations") { FrameAllocReport.Run(); return; }
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args,
             DefaultConfig.Instance.AddJob(Job.Default.WithToolchain(InProcessEmitToolchain.Instance)));
     }

@@ -17,8 +17,8 @@ public sealed class AnimationClip
     readonly List<BoneTrack> m_tracks = new();
     readonly List<AnimationEvent> m_events = new();
 
-    public IReadOnlyList<BoneTrack> Tracks => m_tracks;
-    public IReadOnlyList<AnimationEvent> Events => m_events;
+    public ListView<BoneTrack> Tracks => new(m_tracks);
+    public ListView<AnimationEvent> Events => new(m_events);
 
     public AnimationClip(string name, float length, bool loop = false)
     {

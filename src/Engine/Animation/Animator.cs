@@ -36,7 +36,7 @@ public sealed class Animator : Behaviour, IAnimated
     bool m_fading, m_fadeIsTransition;
     float m_fadeTime, m_fadeDuration;
     readonly Dictionary<string, float> m_params = new();
-    readonly List<AnimationEvent> m_firing = new();
+    List<AnimationEvent> m_firing = new(), m_sending = new();
     readonly HashSet<string> m_warned = new();
 
     // A copy starts afresh on its own bones (it must not drive the template's).
@@ -217,9 +217,10 @@ public sealed class Animator : Behaviour, IAnimated
 
         if (m_firing.Count > 0)
         {
-            var events = m_firing.ToArray();
-            m_firing.Clear();
-            foreach (var e in events) SceneObject?.SendMessage(e.Operation, e.Argument);
+            // Swapped, not copied: a receiver may make the animator collect again.
+            (m_firing, m_sending) = (m_sending, m_firing);
+            for (int i = 0; i < m_sending.Count; i++) SceneObject?.SendMessage(m_sending[i].Operation, m_sending[i].Argument);
+            m_sending.Clear();
         }
     }
 

@@ -45,29 +45,24 @@ public abstract class Behaviour : Component
     protected virtual void OnApplicationPause(bool paused) { }
     protected virtual void OnApplicationQuit() { }
 
-    internal void CallAwake() => Guard(Awake);
-    internal void CallOnEnable() => Guard(OnEnable);
-    internal void CallStart() => Guard(Start);
-    internal void CallUpdate() => Guard(Update);
-    internal void CallLateUpdate() => Guard(LateUpdate);
+    // A callback that throws is reported on the log and the frame goes on, as a player's game would.
+    // (Each call is written out: a delegate per call would allocate every frame.)
+    internal void CallAwake() { try { Awake(); } catch (Exception e) { Log.Exception(e); } }
+    internal void CallOnEnable() { try { OnEnable(); } catch (Exception e) { Log.Exception(e); } }
+    internal void CallStart() { try { Start(); } catch (Exception e) { Log.Exception(e); } }
+    internal void CallUpdate() { try { Update(); } catch (Exception e) { Log.Exception(e); } }
+    internal void CallLateUpdate() { try { LateUpdate(); } catch (Exception e) { Log.Exception(e); } }
     internal void CallOnGUI()
     {
         // The immediate-mode GUI keeps layout, control ids and draw order per behaviour.
         GuiCallScope.Begin(this);
-        Guard(OnGUI);
+        try { OnGUI(); } catch (Exception e) { Log.Exception(e); }
         GuiCallScope.End(this);
     }
-    internal void CallOnDisable() => Guard(OnDisable);
-    internal void CallOnDestroy() => Guard(OnDestroy);
+    internal void CallOnDisable() { try { OnDisable(); } catch (Exception e) { Log.Exception(e); } }
+    internal void CallOnDestroy() { try { OnDestroy(); } catch (Exception e) { Log.Exception(e); } }
     internal void CallPause(bool paused) { try { OnApplicationPause(paused); } catch (Exception e) { Log.Exception(e); } }
-    internal void CallQuit() => Guard(OnApplicationQuit);
-
-    // A callback that throws is reported on the log and the frame goes on, as a player's game would.
-    static void Guard(Action a)
-    {
-        try { a(); }
-        catch (Exception e) { Log.Exception(e); }
-    }
+    internal void CallQuit() { try { OnApplicationQuit(); } catch (Exception e) { Log.Exception(e); } }
 
     // ---- timed routines ----
 

@@ -7,18 +7,29 @@ namespace Engine;
 internal static class MessageDispatch
 {
     const BindingFlags Flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
-    [KeptAcrossRuns("facts about compiled types")]
-    static readonly Dictionary<(Type, string), MethodInfo[]> s_cache = new();
 
-    static MethodInfo[] Methods(Type t, string name)
+    /// <summary>A method that can take an operation: no parameter, or one of <see cref="Parameter"/>'s type.</summary>
+    internal readonly record struct Operation(MethodInfo Method, Type Parameter);
+
+    [KeptAcrossRuns("facts about compiled types")]
+    static readonly Dictionary<(Type, string), Operation[]> s_cache = new();
+    // One-element argument arrays, reused (an operation may send another while it runs).
+    [KeptAcrossRuns("empty argument arrays for reuse")]
+    static readonly Stack<object[]> s_argArrays = new();
+
+    static Operation[] Methods(Type t, string name)
     {
         lock (s_cache)
         {
             if (s_cache.TryGetValue((t, name), out var m)) return m;
-            var found = new List<MethodInfo>();
+            var found = new List<Operation>();
             for (var tt = t; tt != null && tt != typeof(object); tt = tt.BaseType)
                 foreach (var mi in tt.GetMethods(Flags | BindingFlags.DeclaredOnly))
-                    if (mi.Name == name && mi.GetParameters().Length <= 1 && !mi.IsGenericMethodDefinition) found.Add(mi);
+                {
+                    if (mi.Name != name || mi.IsGenericMethodDefinition) continue;
+                    var ps = mi.GetParameters();
+                    if (ps.Length <= 1) found.Add(new Operation(mi, ps.Length == 1 ? ps[0].ParameterType : null));
+                }
             m = found.ToArray();
             s_cache[(t, name)] = m;
             return m;
@@ -31,33 +42,50 @@ internal static class MessageDispatch
         var methods = Methods(c.GetType(), name);
         if (methods.Length == 0) return false;
         MethodInfo pick = null;
+        bool pickTakesArgument = false;
         foreach (var m in methods)
         {
-            var ps = m.GetParameters();
-            if (ps.Length == 1 && (argument == null ? !ps[0].ParameterType.IsValueType : ps[0].ParameterType.IsInstanceOfType(argument))) { pick = m; if (preferArgument) break; }
-            else if (ps.Length == 0 && (pick == null || !preferArgument)) { pick = m; if (!preferArgument) break; }
+            if (m.Parameter != null && (argument == null ? !m.Parameter.IsValueType : m.Parameter.IsInstanceOfType(argument)))
+            {
+                pick = m.Method; pickTakesArgument = true;
+                if (preferArgument) break;
+            }
+            else if (m.Parameter == null && (pick == null || !preferArgument))
+            {
+                pick = m.Method; pickTakesArgument = false;
+                if (!preferArgument) break;
+            }
         }
         if (pick == null) return false;
+        object[] args = null;
+        if (pickTakesArgument)
+        {
+            args = s_argArrays.Count > 0 ? s_argArrays.Pop() : new object[1];
+            args[0] = argument;
+        }
         try
         {
-            var args = pick.GetParameters().Length == 1 ? new[] { argument } : null;
             var result = pick.Invoke(c, args);
             // An operation that is a routine runs as one.
             if (result is IEnumerator routine && c is Behaviour b) b.StartRoutine(routine);
         }
         catch (TargetInvocationException e) { Log.Exception(e.InnerException ?? e); }
         catch (Exception e) { Log.Exception(e); }
+        finally
+        {
+            if (args != null) { args[0] = null; s_argArrays.Push(args); }
+        }
         return true;
     }
 
     internal static IEnumerator InvokeRoutineMethod(Behaviour b, string name, object argument)
     {
-        foreach (var m in Methods(b.GetType(), name))
+        foreach (var op in Methods(b.GetType(), name))
         {
+            var m = op.Method;
             if (!typeof(IEnumerator).IsAssignableFrom(m.ReturnType)) continue;
-            var ps = m.GetParameters();
-            if (ps.Length == 0 && argument == null) return (IEnumerator)m.Invoke(b, null);
-            if (ps.Length == 1 && (argument == null || ps[0].ParameterType.IsInstanceOfType(argument))) return (IEnumerator)m.Invoke(b, new[] { argument });
+            if (op.Parameter == null && argument == null) return (IEnumerator)m.Invoke(b, null);
+            if (op.Parameter != null && (argument == null || op.Parameter.IsInstanceOfType(argument))) return (IEnumerator)m.Invoke(b, new[] { argument });
         }
         return null;
     }

@@ -145,7 +145,7 @@ public sealed class SceneObject : EngineObject
         return list.ToArray();
     }
 
-    public IReadOnlyList<Component> Components => m_components;
+    public ListView<Component> Components => new(m_components);
 
     public T GetComponentInChildren<T>(bool includeInactive = false) where T : class
     {
@@ -189,8 +189,16 @@ public sealed class SceneObject : EngineObject
     public void SendMessage(string operation, object argument = null)
     {
         if (m_destroyed || string.IsNullOrEmpty(operation)) return;
-        foreach (var c in m_components.ToArray())
-            if (!c.m_destroyed) MessageDispatch.TryInvoke(c, operation, argument, argument != null);
+        // A copy of the list (a receiver may add or remove components), from a pool: no garbage per message.
+        int n = m_components.Count;
+        var copy = System.Buffers.ArrayPool<Component>.Shared.Rent(n);
+        m_components.CopyTo(copy);
+        try
+        {
+            for (int i = 0; i < n; i++)
+                if (!copy[i].m_destroyed) MessageDispatch.TryInvoke(copy[i], operation, argument, argument != null);
+        }
+        finally { System.Buffers.ArrayPool<Component>.Shared.Return(copy, clearArray: true); }
     }
 
     /// <summary>Runs an operation on this object and then on every descendant.</summary>

@@ -23,7 +23,7 @@ public sealed class Transform : Component
 
     public int ChildCount => m_children.Count;
     public Transform GetChild(int index) => m_children[index];
-    public IReadOnlyList<Transform> Children => m_children;
+    public ListView<Transform> Children => new(m_children);
 
     public Transform Root { get { var t = this; while (t.m_parent != null) t = t.m_parent; return t; } }
 

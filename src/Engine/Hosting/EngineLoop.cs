@@ -12,15 +12,17 @@ namespace Engine;
 public static class EngineLoop
 {
     static readonly List<IFrameSystem> s_systems = new();
+    static IFrameSystem[] s_systemsSnapshot;   // rebuilt only when the list changes
     static readonly List<IGuiEventHook> s_guiHooks = new();
+    static readonly Key[] s_keys = Enum.GetValues<Key>();
     static readonly GuiEvent s_event = new();
     static Vector2 s_lastGuiMouse;
 
     /// <summary>Raised at the end of each frame (after end-of-frame routines): hosts take screenshots here.</summary>
     public static event Action EndOfFrame;
 
-    public static void AddSystem(IFrameSystem system) { if (!s_systems.Contains(system)) s_systems.Add(system); }
-    public static void RemoveSystem(IFrameSystem system) => s_systems.Remove(system);
+    public static void AddSystem(IFrameSystem system) { if (!s_systems.Contains(system)) { s_systems.Add(system); s_systemsSnapshot = null; } }
+    public static void RemoveSystem(IFrameSystem system) { if (s_systems.Remove(system)) s_systemsSnapshot = null; }
     public static void AddGuiHook(IGuiEventHook hook) { if (!s_guiHooks.Contains(hook)) s_guiHooks.Add(hook); }
 
     // The loop's own lists are hubs other resets re-attach to, so they are cleared before all others.
@@ -28,6 +30,7 @@ public static class EngineLoop
     {
         EndOfFrame = null;
         s_systems.Clear();
+        s_systemsSnapshot = null;
         s_guiHooks.Clear();
         s_lastGuiMouse = default;
     });
@@ -61,9 +64,10 @@ public static class EngineLoop
         World.RunStarts();                                        // 3
         World.RunPhase(World.Phase.Update);                       // 4
         RoutineScheduler.ResumeFramePhase();                      // 5
-        foreach (var s in s_systems.ToArray())                    // 6
+        var systems = s_systemsSnapshot ??= s_systems.ToArray(); // 6 (a system added now runs from the next frame)
+        for (int i = 0; i < systems.Length; i++)
         {
-            try { s.Advance(GameTime.DeltaTime, GameTime.UnscaledDeltaTime); }
+            try { systems[i].Advance(GameTime.DeltaTime, GameTime.UnscaledDeltaTime); }
             catch (Exception e) { Log.Exception(e); }
         }
         World.RunPhase(World.Phase.LateUpdate);                   // 7
@@ -87,9 +91,10 @@ public static class EngineLoop
         if (Input.GetMouseButtonDown(0)) SendGui(GuiEventType.MouseDown, mouse, 0);
         else if (Input.GetMouseButton(0) && mouse != s_lastGuiMouse) SendGui(GuiEventType.MouseDrag, mouse, 0);
         if (Input.GetMouseButtonUp(0)) SendGui(GuiEventType.MouseUp, mouse, 0);
-        foreach (Key k in Enum.GetValues<Key>())
+        foreach (Key k in s_keys)
             if (k != Key.None && Input.GetKeyDown(k)) SendGui(GuiEventType.KeyDown, mouse, 0, k);
-        foreach (char ch in Input.TypedText) SendGui(GuiEventType.KeyDown, mouse, 0, Key.None, ch);
+        string typed = Input.TypedText;
+        for (int i = 0; i < typed.Length; i++) SendGui(GuiEventType.KeyDown, mouse, 0, Key.None, typed[i]);
         SendGui(GuiEventType.Repaint, mouse, 0);
         s_lastGuiMouse = mouse;
         GuiEvent.Current = null;
@@ -104,9 +109,9 @@ public static class EngineLoop
         s_event.Key = key;
         s_event.Character = ch;
         GuiEvent.Current = s_event;
-        foreach (var h in s_guiHooks) h.BeforeEvent(s_event);
+        for (int i = 0; i < s_guiHooks.Count; i++) s_guiHooks[i].BeforeEvent(s_event);
         World.RunPhase(World.Phase.Gui);
-        foreach (var h in s_guiHooks) h.AfterEvent(s_event);
+        for (int i = 0; i < s_guiHooks.Count; i++) s_guiHooks[i].AfterEvent(s_event);
     }
 
     /// <summary>Application pause (true) or resume (false), sent to every behaviour of every live object; a pause returns once everything is saved.</summary>

@@ -25,7 +25,7 @@ public sealed class NativeCanvas : Behaviour
     public bool BelowWidgets;
 
     static readonly List<NativeCanvas> s_canvases = new();
-    internal static IReadOnlyList<NativeCanvas> All => s_canvases;
+    internal static ListView<NativeCanvas> All => new(s_canvases);
 
     /// <summary>Window pixels per canvas unit.</summary>
     public float ScaleFactor

@@ -52,6 +52,8 @@ public static class LittleGameKit
         frame.SceneObject.AddComponent<WidgetCollider>();
         frame.SceneObject.AddComponent<PopIn>();
         card = frame.Transform;
+        // While open it owns the pointer: nothing under it (the board, the cards, the buttons) is reached.
+        panel.SceneObject.AddComponent<ModalPanel>();
         panel.SceneObject.SetActive(false);
         return panel.SceneObject;
     }

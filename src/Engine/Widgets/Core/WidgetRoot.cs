@@ -34,7 +34,7 @@ public sealed class WidgetRoot : Behaviour
     static readonly List<WidgetRoot> s_roots = new();
 
     /// <summary>The roots that are active now, in creation order.</summary>
-    public static IReadOnlyList<WidgetRoot> All => s_roots;
+    public static ListView<WidgetRoot> All => new(s_roots);
 
     /// <summary>Window pixels per UI unit.</summary>
     public float PixelsPerUnit

@@ -103,11 +103,12 @@ public class SpriteWidget : Widget
         float l = d.BorderLeft, rt = d.BorderRight, t = d.BorderTop, b = d.BorderBottom;
         float kx = l + rt > r.Width ? r.Width / (l + rt) : 1f, ky = t + b > r.Height ? r.Height / (t + b) : 1f;
         float L = l * kx, R = rt * kx, T = t * ky, B = b * ky;
-        float[] lx = { r.X, r.X + L, r.XMax - R, r.XMax };
-        float[] ly = { r.YMax, r.YMax - T, r.Y + B, r.Y }; // top to bottom
+        // On the stack: a sliced sprite is drawn every frame.
+        Span<float> lx = stackalloc float[] { r.X, r.X + L, r.XMax - R, r.XMax };
+        Span<float> ly = stackalloc float[] { r.YMax, r.YMax - T, r.Y + B, r.Y }; // top to bottom
         var s = d.Source;
-        float[] sx = { s.X, s.X + l, s.XMax - rt, s.XMax };
-        float[] sy = { s.Y, s.Y + t, s.YMax - b, s.YMax };
+        Span<float> sx = stackalloc float[] { s.X, s.X + l, s.XMax - rt, s.XMax };
+        Span<float> sy = stackalloc float[] { s.Y, s.Y + t, s.YMax - b, s.YMax };
         for (int row = 0; row < 3; row++)
             for (int col = 0; col < 3; col++)
             {

@@ -54,9 +54,9 @@ public static class LittleGameSelectorScene
 
         Decorations(t);
         Header(t, ui);
-        Cards(page.Transform, ui);
+        controller._loadbg = LoadingPanel(t, out var loadingIcon);
+        Cards(page.Transform, ui, loadingIcon);
         SiblingStrip(t, controller, apps);
-        controller._loadbg = LoadingPanel(t);
         controller._lablenostrenth = NoStrengthPanel(t, controller);
         controller._downloadPanel = DownloadPanel(t, controller, apps);
     }
@@ -71,7 +71,7 @@ public static class LittleGameSelectorScene
         // Fixed places: the page looks the same every time.
         var spots = new (float X, float Y, float S, string C)[]
         {
-            (-300, 560, 120, "#FFD6E0"), (310, 430, 90, "#D9ECFF"), (-320, -80, 70, "#E4F7EC"), (300, -300, 130, "#FFF1C9"),
+            (-320, 420, 120, "#FFD6E0"), (310, 430, 90, "#D9ECFF"), (-320, -80, 70, "#E4F7EC"), (300, -300, 130, "#FFF1C9"),
             (-260, -560, 110, "#EDE3FF"), (250, 620, 60, "#FFE3D3"), (0, -620, 80, "#FFD6E0"),
         };
         for (int i = 0; i < spots.Length; i++)
@@ -97,7 +97,7 @@ public static class LittleGameSelectorScene
         LittleGameKit.Text(top.Transform, "Subtitle", Term("hub_subtitle"), 28, 600, 44, new Vector2(0, -150), 20, LittleGameKit.SoftInk);
     }
 
-    static void Cards(Transform page, LittleGameSelectorUI ui)
+    static void Cards(Transform page, LittleGameSelectorUI ui, SpriteWidget loadingIcon)
     {
         var list = new List<int>();
         for (int i = 0; i < s_cards.Length; i++)
@@ -119,9 +119,12 @@ public static class LittleGameSelectorScene
             var (promo, icon) = s_cards[index];
             var colour = PromotionColour(promo);
             string title = promo;
-            var card = WidgetFactory.Button(page, "Card_" + index, "panel_inner", cardW, cardH, at, 10, null, _ =>
+            var shade = WidgetFactory.Sprite(page, "Shade_" + index, "shadow", cardW + 40, cardH * 0.5f, at + new Vector2(0, -cardH * 0.42f), 9);
+            shade.Color = Color.White with { A = 0.7f };
+            var card = WidgetFactory.Button(page, "Card_" + index, "rounded_white", cardW, cardH, at, 10, null, _ =>
             {
                 LittleGameKit.Click();
+                loadingIcon.SpriteName = icon;
                 ui.StartLittleGame(index);
             });
             var sprite = card.GetComponent<SpriteWidget>();
@@ -171,7 +174,7 @@ public static class LittleGameSelectorScene
         controller.downloadURL = urls;
     }
 
-    static SceneObject LoadingPanel(Transform t)
+    static SceneObject LoadingPanel(Transform t, out SpriteWidget icon)
     {
         var panel = LittleGameKit.Modal(t, "LoadingPanel", 60, 520, 380, out var card);
         LittleGameKit.Text(card, "Title", Term("hub_loading"), 44, 440, 60, new Vector2(0, 110), 62);
@@ -179,7 +182,9 @@ public static class LittleGameSelectorScene
         var track = WidgetFactory.Sprite(card, "Track", "bar_bg", 400, 34, new Vector2(0, -70), 62, SpriteDrawMode.Sliced);
         var fill = WidgetFactory.Sprite(track.Transform, "Fill", "bar_happy", 400, 34, Vector2.Zero, 63, SpriteDrawMode.Sliced);
         fill.SceneObject.AddComponent<LoadingBarFill>(f => { f.Fill = fill; f.FullWidth = 400; f.Seconds = LittleGameController.LoadingSeconds; });
-        WidgetFactory.Sprite(card, "Heart", "heart", 56, 56, new Vector2(0, -140), 62).SceneObject.AddComponent<CardBob>(b => b.Amplitude = 8f);
+        icon = WidgetFactory.Sprite(card, "GameIcon", "heart", 120, 120, new Vector2(0, 200), 63);
+        icon.SceneObject.AddComponent<CardBob>(b => b.Amplitude = 8f);
+        WidgetFactory.Sprite(card, "Heart", "heart", 48, 48, new Vector2(0, -140), 62);
         return panel;
     }
 

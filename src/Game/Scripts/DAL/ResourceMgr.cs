@@ -23,6 +23,7 @@ public static class ResourceMgr
     {
         s_m_dict = new Dictionary<string, object>();
         s_m_isloaded = false;
+        s_audioPaths.Clear();
     }
 
     public static void Load() => s_m_dict ??= new Dictionary<string, object>();
@@ -35,8 +36,15 @@ public static class ResourceMgr
         string.IsNullOrEmpty(resourceId) ? null : Get<Material>(MaterialPrefix + resourceId);
 
     /// <summary>The sound clip (the audio layer's clip object), cached.</summary>
-    public static object GetAudioById(string resourceId) =>
-        string.IsNullOrEmpty(resourceId) ? null : Get<object>(AudioPrefix + resourceId);
+    public static object GetAudioById(string resourceId)
+    {
+        if (string.IsNullOrEmpty(resourceId)) return null;
+        // The full id is kept per sound: her idle sounds are asked for again and again.
+        if (!s_audioPaths.TryGetValue(resourceId, out var path)) s_audioPaths[resourceId] = path = AudioPrefix + resourceId;
+        return Get<object>(path);
+    }
+
+    static readonly Dictionary<string, string> s_audioPaths = new();
 
     static T Get<T>(string path) where T : class
     {
