@@ -42,8 +42,8 @@ public static class GameScenes
         // Developer builds only, after every game scene, so no game scene's build index moves.
         if (App.IsDebugBuild)
         {
-            ZTest.DevScenes.Register();
             SceneRegistry.Add(DeveloperTests.RendererCheckScene.Name, DeveloperTests.RendererCheckScene.Build);
+            ZTest.DevScenes.Register();
         }
     }
 }
