@@ -39,6 +39,35 @@ public sealed class SafeAreaLayoutTests
         }
     }
 
+    /// <summary>Every screen of the game (food store, little games, dance ...) keeps clear of the banner its scene shows, top or bottom.</summary>
+    [Theory]
+    [InlineData(400, 900)]
+    [InlineData(800, 600)]
+    [InlineData(1920, 1080)]
+    public void No_screen_hides_its_interface_under_its_banner(int width, int height)
+    {
+        var bad = new List<string>();
+        GameScenes.RegisterAll();
+        foreach (var scene in SceneRegistry.Names.ToList())
+        {
+            using var host = new HeadlessHost(setup: GameScenes.RegisterAll);
+            Screen.SetSize(width, height);
+            host.LoadScene(scene);
+            host.Step(30);
+            float b = SafeLayout.BannerPixels;
+            if (b <= 0f) continue;
+            var banner = SafeLayout.Banner == BannerEdge.Bottom ? new Rect(0, height - b, width, b) : new Rect(0, 0, width, b);
+            foreach (var c in Draw2D.Layer(DrawLayer.Widgets).Items)
+            {
+                if (c.Kind is Draw2DKind.PushClip or Draw2DKind.PopClip) continue;
+                // A screen's own full-window background lies under the banner by design.
+                if (c.Rect.Width >= width - 2 && c.Rect.Height >= height - 2) continue;
+                if (c.Rect.Overlaps(banner)) bad.Add(scene + ": " + (c.Texture ?? c.Text) + " at " + c.Rect);
+            }
+        }
+        Assert.True(bad.Count == 0, string.Join("\n", bad.Distinct().Take(20)));
+    }
+
     [Fact]
     public void A_short_window_starts_a_second_column_of_room_buttons()
     {
