@@ -6,7 +6,9 @@ namespace Mirelle.Bench;
 
 /// <summary>
 /// What a warmed room frame allocates (<c>--allocations</c>): bytes a frame over many frames in each room,
-/// and the types the runtime's allocation samples name most often (about one sample per 100 KB).
+/// on the main thread and with the other threads (the save writer), first with the needs' clock charging
+/// time and saving every 10 s as in play, then with that tick held off; and the types the runtime's
+/// allocation samples name most often (about one sample per 100 KB).
 /// </summary>
 public static class FrameAllocReport
 {
@@ -22,13 +24,21 @@ public static class FrameAllocReport
             host.LoadScene(room);
             host.Step(3600);
             using var samples = new AllocationSamples();
-            long before = GC.GetAllocatedBytesForCurrentThread();
-            host.Step(Frames);
-            long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
-            Console.WriteLine($"{room}: {(double)bytes / Frames:F1} B a frame");
+            Measure(host, room + ", needs' tick every 10 s");
+            DAL.DALPetInfo.StatusCheckDurationSecond = float.MaxValue;
+            Measure(host, room + ", between ticks");
             foreach (var (type, count) in samples.Top(12)) Console.WriteLine($"    {count,4} x {type}");
             host.Close();
         }
+    }
+
+    static void Measure(HeadlessHost host, string what)
+    {
+        long main = GC.GetAllocatedBytesForCurrentThread(), all = GC.GetTotalAllocatedBytes(true);
+        host.Step(Frames);
+        main = GC.GetAllocatedBytesForCurrentThread() - main;
+        all = GC.GetTotalAllocatedBytes(true) - all;
+        Console.WriteLine($"{what}: {(double)main / Frames:F1} B a frame on the main thread, {(double)all / Frames:F1} B with the save writer's thread");
     }
 
     sealed class AllocationSamples : EventListener

@@ -18,6 +18,13 @@ public class RoomFrameBench
     [Params(SceneNames.LivingRoom, SceneNames.Bathroom)]
     public string Room;
 
+    /// <summary>
+    /// With the needs' clock charging time every 10 s as in play (it saves her needs, and that save's snapshot
+    /// and write allocate), or held off to show the frame itself.
+    /// </summary>
+    [Params(true, false)]
+    public bool NeedsTick;
+
     [GlobalSetup]
     public void Setup()
     {
@@ -28,6 +35,7 @@ public class RoomFrameBench
         // Past the opening fade and the first ticks of the clocks.
         m_host.Step(600);
         if (Scenes.ActiveName != Room) throw new InvalidOperationException("the room did not stay open: " + Scenes.ActiveName);
+        if (!NeedsTick) DAL.DALPetInfo.StatusCheckDurationSecond = float.MaxValue;
     }
 
     [Benchmark(OperationsPerInvoke = FramesPerInvoke)]

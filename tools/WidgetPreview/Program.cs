@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine;
 using Engine.Widgets;
 using SkiaSharp;
+using WidgetPreview;
 
 // Usage: dotnet run -- [out.png] [width height] [frames]
 string output = args.Length > 0 ? args[0] : "/tmp/widgets.png";

@@ -351,6 +351,10 @@ internal sealed class DesktopHost
         if (!m_paused) EngineLoop.SendPause(true);
         m_paused = true;
         EngineLoop.SendQuit();
+        // Never close as if all was saved when it wasn't.
+        if (!SaveWriter.AllSaved)
+            Console.Error.WriteLine("Mirelle: her progress could not all be saved before closing (" + SaveWriter.FailingCount
+                + (SaveWriter.FailingCount == 1 ? " file" : " files") + " failed, see above); the last saved state and its good copies are kept.");
         m_plugins.Stop();
         EngineLoop.EndOfFrame -= OnEndOfFrame;
     }

@@ -226,9 +226,14 @@ public static class SaveWriter
         if (!s_failing.Contains(f)) s_failing.Add(f);
         if (s_reported.TryGetValue(f, out var last) && last == reason) return;
         s_reported[f] = reason;
-        Log.Error("Saving: " + f.Name + " could not be saved: " + reason);
+        Log.Error("Saving: " + f.Name + " could not be saved: " + reason + " (" + SafePath(f) + ")");
         try { Failed?.Invoke(f, reason, first); }
         catch (Exception e) { Log.Exception(e); }
+    }
+
+    static string SafePath(SaveFile f)
+    {
+        try { return f.Path; } catch (Exception) { return f.Name; }
     }
 
     static void OnSaved(SaveFile f)
@@ -285,13 +290,17 @@ public static class SaveWriter
     {
         const int ENOSPC = 28, EROFS = 30, EACCES = 13, EDQUOT = 122;
         int code = e.HResult & 0xFFFF;
-        if (e is UnauthorizedAccessException) return "the data folder is read-only or not ours to write";
+        if (e is UnauthorizedAccessException) return "the folder is read-only";
         if (e is IOException)
         {
             if (code == ENOSPC || code == EDQUOT || e.HResult == unchecked((int)0x80070070)) return "the disk is full";
             if (code == EROFS) return "the disk is read-only";
-            if (code == EACCES) return "the data folder is read-only or not ours to write";
+            if (code == EACCES) return "the folder is read-only";
         }
-        return e.Message;
+        // The system's words without the path it appends (the terminal line names the file).
+        string m = e.Message ?? e.GetType().Name;
+        int path = m.IndexOf(" : '", StringComparison.Ordinal);
+        if (path > 0) m = m[..path];
+        return m.Length > 1 && char.IsUpper(m[0]) && char.IsLower(m[1]) ? char.ToLowerInvariant(m[0]) + m[1..] : m;
     }
 }

@@ -14,15 +14,7 @@ public static class BathroomScene
 {
     public static RoomSceneKit.Room Build()
     {
-        var style = RoomStyle.Cosy();
-        style.Wall = Mat("Wall", "#EAF6FA", 0.1f);
-        style.WainscotHeight = 0f;
-        style.FloorTile = 0.4f;
-        style.Floor = Mat("Floor", "#FFFFFF", 0.5f);
-        style.FloorAlt = Mat("FloorAlt", "#BFE0EA", 0.5f);
-        style.Trim = Mat("Trim", "#FFFFFF", 0.4f);
-        style.Door = Mat("Door", "#F2C9D5", 0.35f);
-        style.Background = Color.Hex("#E3F1F6");
+        var style = RoomStyle.Bath();
         var room = RoomSceneKit.Begin(style, Color.Hex("#F4FAFF"), 0.75f, 0.65f);
         var shell = room.Shell;
         var root = room.Root;

@@ -14,13 +14,7 @@ public static class BedRoomScene
 {
     public static RoomSceneKit.Room Build()
     {
-        var style = RoomStyle.Cosy();
-        style.Wall = Mat("Wall", "#EEE6F8", 0.05f);
-        style.WallLower = Mat("WallLower", "#D8CCF0", 0.08f);
-        style.Floor = Mat("Floor", "#D6AE88", 0.25f);
-        style.FloorAlt = Mat("FloorAlt", "#CBA27D", 0.25f);
-        style.Door = Mat("Door", "#E8C9A6", 0.3f);
-        style.Background = Color.Hex("#E6DDF2");
+        var style = RoomStyle.Bedroom();
         var room = RoomSceneKit.Begin(style, Color.Hex("#FFEEDD"), 0.7f, 0.6f);
         var shell = room.Shell;
         var root = room.Root;

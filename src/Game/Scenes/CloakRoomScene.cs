@@ -14,13 +14,7 @@ public static class CloakRoomScene
 {
     public static RoomSceneKit.Room Build()
     {
-        var style = RoomStyle.Cosy();
-        style.Wall = Mat("Wall", "#F5EDDD", 0.05f);
-        style.WallLower = Mat("WallLower", "#BFD8E8", 0.08f);
-        style.Floor = Mat("Floor", "#C99A6E", 0.25f);
-        style.FloorAlt = Mat("FloorAlt", "#BE8F64", 0.25f);
-        style.Door = Mat("Door", "#A7C7DC", 0.3f);
-        style.Background = Color.Hex("#EFE6D6");
+        var style = RoomStyle.Cloak();
         var room = RoomSceneKit.Begin(style);
         var shell = room.Shell;
         var root = room.Root;

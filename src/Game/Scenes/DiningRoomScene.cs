@@ -14,13 +14,7 @@ public static class DiningRoomScene
 {
     public static RoomSceneKit.Room Build()
     {
-        var style = RoomStyle.Cosy();
-        style.Wall = Mat("Wall", "#FBF1D9", 0.05f);
-        style.WallLower = Mat("WallLower", "#CFE6D4", 0.08f);
-        style.Floor = Mat("Floor", "#D8B08A", 0.25f);
-        style.FloorAlt = Mat("FloorAlt", "#CDA37C", 0.25f);
-        style.Door = Mat("Door", "#B9825A", 0.3f);
-        style.Background = Color.Hex("#F6EBD2");
+        var style = RoomStyle.Dining();
         var room = RoomSceneKit.Begin(style);
         var shell = room.Shell;
         var root = room.Root;

@@ -14,13 +14,7 @@ public static class MakeUpRoomScene
 {
     public static RoomSceneKit.Room Build()
     {
-        var style = RoomStyle.Cosy();
-        style.Wall = Mat("Wall", "#FDE8EF", 0.05f);
-        style.WallLower = Mat("WallLower", "#F7C9D8", 0.08f);
-        style.Floor = Mat("Floor", "#F3E3D3", 0.3f);
-        style.FloorAlt = Mat("FloorAlt", "#EAD6C2", 0.3f);
-        style.Door = Mat("Door", "#E9A6BA", 0.35f);
-        style.Background = Color.Hex("#FBE3EA");
+        var style = RoomStyle.MakeUp();
         var room = RoomSceneKit.Begin(style);
         var shell = room.Shell;
         var root = room.Root;

@@ -138,7 +138,7 @@ public class EconomyTests
         // With the configuration damaged nothing of the economy is written, and the player is told.
         t.EndFrame();
         Assert.False(File.Exists(t.File("pe")));
-        Assert.Contains(Engine.Services.Toasts.Current.History, h => h.StartsWith("The game's data is damaged"));
+        Assert.Contains(Engine.Services.Toasts.Current.History, h => h == DB.SaveReports.ConfigDamagedText);
     }
 
     [Theory]
@@ -166,7 +166,7 @@ public class EconomyTests
         DALPetExp.AddCoin(5);
         broken.EndFrame();
         Assert.Equal(saved, File.ReadAllBytes(broken.File("pe")));
-        Assert.Single(Engine.Services.Toasts.Current.History, h => h.StartsWith("The game's data is damaged"));
+        Assert.Single(Engine.Services.Toasts.Current.History, h => h == DB.SaveReports.ConfigDamagedText);
         Assert.NotNull(DALPetExp.ConfigurationDamage);
     }
 }

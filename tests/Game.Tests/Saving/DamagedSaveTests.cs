@@ -11,6 +11,15 @@ namespace Game.Tests.Saving;
 /// <summary>A damaged save is set aside and its last good copy put back; only a missing file without a copy is a new game.</summary>
 public class DamagedSaveTests
 {
+    readonly List<string> m_warnings = new();
+
+    // A new run clears the log's listeners: listen again after each restart.
+    void Restart(DataTestHost t)
+    {
+        t.Restart();
+        Log.MessageReceived += (text, _, kind) => { if (kind == LogKind.Warning) m_warnings.Add(text); };
+    }
+
     public static TheoryData<string, string> Damages()
     {
         var d = new TheoryData<string, string>();
@@ -94,14 +103,15 @@ public class DamagedSaveTests
         Damage(t.File(file), kind);
         byte[] damaged = File.ReadAllBytes(t.File(file));
 
-        t.Restart();
+        Restart(t);
         Reload();
         AssertKept(file);
         Assert.Equal(good, File.ReadAllBytes(t.File(file)));
         var aside = Directory.GetFiles(t.DataPath, file + ".damaged-*");
         Assert.Single(aside);
         Assert.Equal(damaged, File.ReadAllBytes(aside[0]));
-        Assert.Contains(Toasts.Current.History, h => h.Contains("save file " + file + " was damaged") && h.Contains("last good copy was put back"));
+        Assert.Contains(SaveReports.RestoredText, Toasts.Current.History);
+        Assert.Contains(m_warnings, w => w.Contains("save file " + file + " was damaged") && w.Contains("last good copy was put back") && w.Contains(Path.GetFileName(aside[0])));
     }
 
     [Theory]
@@ -115,10 +125,11 @@ public class DamagedSaveTests
         File.Delete(t.File(file + SaveWriter.LastGoodSuffix));
         Damage(t.File(file), "truncated");
 
-        t.Restart();
+        Restart(t);
         Reload();
         Assert.Single(Directory.GetFiles(t.DataPath, file + ".damaged-*"));
-        Assert.Contains(Toasts.Current.History, h => h.Contains("save file " + file + " was damaged") && h.Contains("no good copy"));
+        Assert.Contains(SaveReports.NoCopyText, Toasts.Current.History);
+        Assert.Contains(m_warnings, w => w.Contains("save file " + file + " was damaged") && w.Contains("no good copy"));
         t.EndFrame();
         Assert.NotNull(DBJsonStorage.LoadConfig(t.File(file))); // written afresh
     }
@@ -132,7 +143,7 @@ public class DamagedSaveTests
         using var t = new DataTestHost();
         Play(t);
         File.Delete(t.File(file));
-        t.Restart();
+        Restart(t);
         Reload();
         AssertKept(file);
         Assert.True(File.Exists(t.File(file)));
@@ -140,9 +151,9 @@ public class DamagedSaveTests
         // An old data folder (no copies at all) simply loads; a missing file there is a new game.
         EngineLoop.SendQuit();
         foreach (var copy in Directory.GetFiles(t.DataPath, "*" + SaveWriter.LastGoodSuffix)) File.Delete(copy);
-        t.Restart();
+        Restart(t);
         Reload();
         AssertKept(file);
-        Assert.DoesNotContain(Toasts.Current.History, h => h.Contains("damaged"));
+        Assert.DoesNotContain(SaveReports.RestoredText, Toasts.Current.History);
     }
 }

@@ -93,7 +93,7 @@ public class SaveWriterTests
 
     [Theory]
     [InlineData("full", "the disk is full")]
-    [InlineData("read-only", "the data folder is read-only or not ours to write")]
+    [InlineData("read-only", "the folder is read-only")]
     public void A_failed_save_is_reported_once_in_the_window_kept_as_unsaved_and_tried_again(string kind, string reason)
     {
         var (t, disk) = Start();

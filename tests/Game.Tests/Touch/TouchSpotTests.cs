@@ -134,8 +134,9 @@ public class TouchSpotTests
             var gift = new SceneObject("Gift");
             gift.Transform.Position = new System.Numerics.Vector3(-0.8f, 0.2f, 0.5f);
             gift.AddComponent<BoxCollider>(c => c.Size = new System.Numerics.Vector3(0.3f, 0.3f, 0.3f));
-            gift.AddComponent<TouchGift>();
+            gift.AddComponent<CountingGift>();
         });
+        var g = SceneObject.Find("Gift").GetComponent<CountingGift>();
         // Without an offer in the scene the gift says so on each tap.
         int opened = 0;
         Log.MessageReceived += (text, _, _) => { if (text.Contains("no gift offer")) opened++; };
@@ -143,6 +144,14 @@ public class TouchSpotTests
         Assert.Equal(1, opened); // once, though it is both a hot spot and the gift box
         f.Stroke("Gift", 10);
         Assert.Equal(1, opened);
+        Assert.Equal(10, g.Touches); // every frame of the stroke reaches the gift box
+    }
+
+    /// <summary>The room's gift box, counting the strokes that reach it.</summary>
+    sealed class CountingGift : TouchGift
+    {
+        public int Touches;
+        public override void Touch() => Touches++;
     }
 
     [Fact]

@@ -1,5 +1,6 @@
 using Engine;
 using Engine.Widgets;
+using WidgetPreview;
 using Xunit;
 
 namespace Game.Tests.Widgets;

@@ -38,4 +38,39 @@ public sealed class RoomStyle
     public Color Background = Color.Hex("#F3DCCB");
 
     public static RoomStyle Cosy() => new();
+
+    // ---- the rooms' palettes (the living room has the cosy defaults) ----
+
+    public static RoomStyle Dining() => Cosy().Painted("#FBF1D9", "#CFE6D4", "#D8B08A", "#CDA37C", "#B9825A", "#F6EBD2");
+    public static RoomStyle Bedroom() => Cosy().Painted("#EEE6F8", "#D8CCF0", "#D6AE88", "#CBA27D", "#E8C9A6", "#E6DDF2");
+    public static RoomStyle MakeUp() => Cosy().Painted("#FDE8EF", "#F7C9D8", "#F3E3D3", "#EAD6C2", "#E9A6BA", "#FBE3EA", floorRoughness: 0.3f, doorRoughness: 0.35f);
+    public static RoomStyle Cloak() => Cosy().Painted("#F5EDDD", "#BFD8E8", "#C99A6E", "#BE8F64", "#A7C7DC", "#EFE6D6");
+
+    /// <summary>Tiled, with no panelling: white tiles and pale blue walls.</summary>
+    public static RoomStyle Bath()
+    {
+        var style = Cosy();
+        style.Wall = ShapeKit.Mat("Wall", "#EAF6FA", 0.1f);
+        style.WainscotHeight = 0f;
+        style.FloorTile = 0.4f;
+        style.Floor = ShapeKit.Mat("Floor", "#FFFFFF", 0.5f);
+        style.FloorAlt = ShapeKit.Mat("FloorAlt", "#BFE0EA", 0.5f);
+        style.Trim = ShapeKit.Mat("Trim", "#FFFFFF", 0.4f);
+        style.Door = ShapeKit.Mat("Door", "#F2C9D5", 0.35f);
+        style.Background = Color.Hex("#E3F1F6");
+        return style;
+    }
+
+    /// <summary>Walls above and below the panelling, floor boards, doors and the clear colour.</summary>
+    RoomStyle Painted(string wall, string wallLower, string floor, string floorAlt, string door, string background,
+                      float floorRoughness = 0.25f, float doorRoughness = 0.3f)
+    {
+        Wall = ShapeKit.Mat("Wall", wall, 0.05f);
+        WallLower = ShapeKit.Mat("WallLower", wallLower, 0.08f);
+        Floor = ShapeKit.Mat("Floor", floor, floorRoughness);
+        FloorAlt = ShapeKit.Mat("FloorAlt", floorAlt, floorRoughness);
+        Door = ShapeKit.Mat("Door", door, doorRoughness);
+        Background = Color.Hex(background);
+        return this;
+    }
 }

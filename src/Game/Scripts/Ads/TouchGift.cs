@@ -61,8 +61,8 @@ public class TouchGift : Behaviour
         else Log.Info("TouchGift: no gift offer in this scene");
     }
 
-    /// <summary>A stroke from the input driver: the gift does nothing with it.</summary>
-    public void Touch() { }
+    /// <summary>A stroke from the input driver: the gift does nothing with it (a test's gift counts them).</summary>
+    public virtual void Touch() { }
 
     /// <summary>
     /// Plays the slide-in again from its start when another rewarded ad is ready; else the gift waits out of

@@ -84,39 +84,15 @@ public class GLAniController : Behaviour
         }
     }
 
-    internal static Dictionary<string, AniCtLJSON> Parse(string text)
+    internal static Dictionary<string, AniCtLJSON> Parse(string text) => JsonTable.Read(text, e => new AniCtLJSON
     {
-        var table = new Dictionary<string, AniCtLJSON>();
-        using var doc = JsonDocument.Parse(text, new JsonDocumentOptions { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip });
-        if (doc.RootElement.ValueKind != JsonValueKind.Object) return table;
-        foreach (var scene in doc.RootElement.EnumerateObject())
-        {
-            if (scene.Value.ValueKind != JsonValueKind.Object) continue;
-            var e = scene.Value;
-            table[scene.Name] = new AniCtLJSON
-            {
-                idls = List(e, "idls"), idls_a = List(e, "idls_a"),
-                idls_wav = List(e, "idls_wav"), idls_a_wav = List(e, "idls_a_wav"),
-                wantsleep = List(e, "wantsleep"), wantsleep_a = List(e, "wantsleep_a"),
-                wanteat = List(e, "wanteat"), wanteat_a = List(e, "wanteat_a"),
-                nothappy = List(e, "nothappy"), nothappy_a = List(e, "nothappy_a"),
-                rec = Text(e, "rec"), spk = Text(e, "spk"),
-            };
-        }
-        return table;
-    }
-
-    static IReadOnlyList<string> List(JsonElement e, string member)
-    {
-        if (!e.TryGetProperty(member, out var v) || v.ValueKind != JsonValueKind.Array) return null;
-        var list = new List<string>();
-        foreach (var item in v.EnumerateArray())
-            if (item.ValueKind == JsonValueKind.String) list.Add(item.GetString());
-        return list.AsReadOnly();
-    }
-
-    static string Text(JsonElement e, string member) =>
-        e.TryGetProperty(member, out var v) && v.ValueKind == JsonValueKind.String ? v.GetString() : null;
+        idls = JsonTable.List(e, "idls"), idls_a = JsonTable.List(e, "idls_a"),
+        idls_wav = JsonTable.List(e, "idls_wav"), idls_a_wav = JsonTable.List(e, "idls_a_wav"),
+        wantsleep = JsonTable.List(e, "wantsleep"), wantsleep_a = JsonTable.List(e, "wantsleep_a"),
+        wanteat = JsonTable.List(e, "wanteat"), wanteat_a = JsonTable.List(e, "wanteat_a"),
+        nothappy = JsonTable.List(e, "nothappy"), nothappy_a = JsonTable.List(e, "nothappy_a"),
+        rec = JsonTable.Text(e, "rec"), spk = JsonTable.Text(e, "spk"),
+    });
 
     /// <summary>Takes the active scene's lists from the table; false (nothing changed) when it has no entry.</summary>
     public bool ReLoadData()

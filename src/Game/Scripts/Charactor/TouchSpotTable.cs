@@ -39,29 +39,6 @@ public static class TouchSpotTable
     }
 
     /// <summary>Parses the table's text; entries that are not objects are left out, absent members are null.</summary>
-    public static Dictionary<string, Entry> Parse(string text)
-    {
-        var table = new Dictionary<string, Entry>();
-        using var doc = JsonDocument.Parse(text, new JsonDocumentOptions { AllowTrailingCommas = true, CommentHandling = JsonCommentHandling.Skip });
-        if (doc.RootElement.ValueKind != JsonValueKind.Object) return table;
-        foreach (var p in doc.RootElement.EnumerateObject())
-        {
-            if (p.Value.ValueKind != JsonValueKind.Object) continue;
-            var e = p.Value;
-            table[p.Name] = new Entry(Text(e, "ce"), List(e, "ac"), List(e, "sc"), Text(e, "te"), List(e, "at"), List(e, "st"));
-        }
-        return table;
-    }
-
-    static IReadOnlyList<string> List(JsonElement e, string member)
-    {
-        if (!e.TryGetProperty(member, out var v) || v.ValueKind != JsonValueKind.Array) return null;
-        var list = new List<string>();
-        foreach (var item in v.EnumerateArray())
-            if (item.ValueKind == JsonValueKind.String) list.Add(item.GetString());
-        return list.AsReadOnly();
-    }
-
-    static string Text(JsonElement e, string member) =>
-        e.TryGetProperty(member, out var v) && v.ValueKind == JsonValueKind.String ? v.GetString() : null;
+    public static Dictionary<string, Entry> Parse(string text) => JsonTable.Read(text, e =>
+        new Entry(JsonTable.Text(e, "ce"), JsonTable.List(e, "ac"), JsonTable.List(e, "sc"), JsonTable.Text(e, "te"), JsonTable.List(e, "at"), JsonTable.List(e, "st")));
 }

@@ -60,14 +60,7 @@ public partial class ItemUpgradeController : Behaviour
 
     void Init()
     {
-        if (s_m_singleton != null && s_m_singleton != this)
-        {
-            Destroy(this);
-            return;
-        }
-        s_m_singleton = this;
-        if (s_m_inited) return;
-        s_m_inited = true;
+        if (!SingleInstance.Claim(this, ref s_m_singleton, ref s_m_inited)) return;
         KeepAcrossLoads(SceneObject);
         _lastTime = WallClock.Now;
         m_offset = WallClock.UtcOffset;

@@ -133,7 +133,7 @@ public static class DALPetExp
     {
         if (s_damageReported) return;
         s_damageReported = true;
-        SaveReports.Report("The game's data is damaged (" + s_configDamage + "). Her coins, level and grade are kept as they were saved; nothing of them is saved until it is mended.");
+        SaveReports.Report(SaveReports.ConfigDamagedText, "The game's data is damaged (" + s_configDamage + "). Her coins, level and grade are kept as they were saved; nothing of them is saved until it is mended.");
     }
 
     /// <summary>The lazy load of the changing operations: a failed load is logged, never thrown at the caller.</summary>

@@ -113,7 +113,7 @@ public static class DBJsonStorage
             }
             PutBack(fs, path, copyBytes);
             found = Found.Restored;
-            SaveReports.Report("Her save file " + name + " was missing; its last good copy was put back.");
+            SaveReports.Report(SaveReports.PutBackText, "Her save file " + name + " was missing; its last good copy was put back.");
             return copy;
         }
         var o = TryRead(fs, path, out _, out damage);
@@ -135,11 +135,11 @@ public static class DBJsonStorage
         {
             PutBack(fs, path, goodBytes);
             found = Found.Restored;
-            SaveReports.Report("Her save file " + name + " was damaged (" + damage + "); its last good copy was put back" + kept + ".");
+            SaveReports.Report(SaveReports.RestoredText, "Her save file " + name + " was damaged (" + damage + "); its last good copy was put back" + kept + ".");
             return good;
         }
         found = Found.DamagedWithoutCopy;
-        SaveReports.Report("Her save file " + name + " was damaged (" + damage + ") and has no good copy; it starts afresh" + kept + ".");
+        SaveReports.Report(SaveReports.NoCopyText, "Her save file " + name + " was damaged (" + damage + ") and has no good copy; it starts afresh" + kept + ".");
         return null;
     }
 

@@ -24,15 +24,25 @@ public static class SaveReports
         SaveWriter.Failed += OnFailed;
     }
 
+    // A toast is one line: a long system reason is cut there (the terminal has it whole).
+    const int WindowReasonLength = 30;
+
     static void OnFailed(SaveFile file, string reason, bool first)
     {
-        if (first) Toasts.Show(FailedPrefix + reason, 5f);
+        if (!first) return;
+        string shown = reason.Length > WindowReasonLength ? reason[..(WindowReasonLength - 3)].TrimEnd() + "..." : reason;
+        Toasts.Show(FailedPrefix + shown, 5f);
     }
 
-    /// <summary>A message about the saves: on the terminal in every build and in the window.</summary>
-    public static void Report(string text)
+    public const string RestoredText = "Her save was damaged; its last good copy is back.";
+    public const string PutBackText = "A missing save was put back from its good copy.";
+    public const string NoCopyText = "Her save was damaged and had no good copy.";
+    public const string ConfigDamagedText = "The game's data is damaged; nothing is saved.";
+
+    /// <summary>A message about the saves: in full on the terminal in every build, and a short line in the window.</summary>
+    public static void Report(string window, string terminal)
     {
-        Log.Warning(text);
-        Toasts.Show(text, 5f);
+        Log.Warning(terminal);
+        Toasts.Show(window, 5f);
     }
 }

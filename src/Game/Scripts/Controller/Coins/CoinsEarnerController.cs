@@ -87,7 +87,7 @@ public class CoinsEarnerController : Behaviour
         var e = singleton;
         if (e != null)
         {
-            n = SaturatingAdd(n, e.CoinsEarned);
+            n = SaveMember.SaturatingAdd(n, e.CoinsEarned);
             e.CoinsEarned = 0;
         }
         if (n > 0) Remember(e);
@@ -101,7 +101,7 @@ public class CoinsEarnerController : Behaviour
     static void Remember(CoinsEarnerController e)
     {
         if (!DALPetStatus.IsLoaded()) return;
-        int waiting = SaturatingAdd(s_m_strayCoins, e != null ? e.CoinsEarned : 0);
+        int waiting = SaveMember.SaturatingAdd(s_m_strayCoins, e != null ? e.CoinsEarned : 0);
         DALPetStatus.SetEarnerState(e?.LastStatusValues, waiting);
     }
 
@@ -115,8 +115,8 @@ public class CoinsEarnerController : Behaviour
     {
         if (n <= 0) return;
         var e = singleton;
-        if (e != null) e.CoinsEarned = SaturatingAdd(e.CoinsEarned, n);
-        else s_m_strayCoins = SaturatingAdd(s_m_strayCoins, n);
+        if (e != null) e.CoinsEarned = SaveMember.SaturatingAdd(e.CoinsEarned, n);
+        else s_m_strayCoins = SaveMember.SaturatingAdd(s_m_strayCoins, n);
         Remember(e);
     }
 
@@ -124,7 +124,7 @@ public class CoinsEarnerController : Behaviour
     public static int CheckCoins(int unused)
     {
         var e = singleton;
-        return SaturatingAdd(s_m_strayCoins, e != null ? e.CoinsEarned : 0);
+        return SaveMember.SaturatingAdd(s_m_strayCoins, e != null ? e.CoinsEarned : 0);
     }
 
     /// <summary>Reads the rule table once per process; an unreadable table earns nothing (logged).</summary>
@@ -158,14 +158,7 @@ public class CoinsEarnerController : Behaviour
 
     void Init()
     {
-        if (s_m_singleton != null && s_m_singleton != this)
-        {
-            Destroy(this);
-            return;
-        }
-        s_m_singleton = this;
-        if (s_m_inited) return;
-        s_m_inited = true;
+        if (!SingleInstance.Claim(this, ref s_m_singleton, ref s_m_inited)) return;
         LoadRules();
         // What the last run had earned and not yet credited, and what it compared against.
         var all = DALPetStatus.AllList();
@@ -177,7 +170,7 @@ public class CoinsEarnerController : Behaviour
         }
         if (DALPetStatus.CoinsWaiting > 0)
         {
-            CoinsEarned = SaturatingAdd(CoinsEarned, DALPetStatus.CoinsWaiting);
+            CoinsEarned = SaveMember.SaturatingAdd(CoinsEarned, DALPetStatus.CoinsWaiting);
             DALPetStatus.CoinsWaiting = 0;
         }
         FillMemory();
@@ -222,7 +215,7 @@ public class CoinsEarnerController : Behaviour
             foreach (var r in rules)
             {
                 if (r.ValueIncreased > gain) break;
-                if (r.GivenCoins > 0) CoinsEarned = SaturatingAdd(CoinsEarned, r.GivenCoins);
+                if (r.GivenCoins > 0) CoinsEarned = SaveMember.SaturatingAdd(CoinsEarned, r.GivenCoins);
                 paid = true;
             }
             // Gains below the first step add up over the next seconds until they reach it.
@@ -235,14 +228,8 @@ public class CoinsEarnerController : Behaviour
     {
         if (s_m_singleton != this) return;
         // Coins not yet taken stay for the next earner.
-        s_m_strayCoins = SaturatingAdd(s_m_strayCoins, CoinsEarned);
+        s_m_strayCoins = SaveMember.SaturatingAdd(s_m_strayCoins, CoinsEarned);
         CoinsEarned = 0;
         s_m_singleton = null;
-    }
-
-    static int SaturatingAdd(int a, int b)
-    {
-        long s = (long)a + b;
-        return s > int.MaxValue ? int.MaxValue : s < int.MinValue ? int.MinValue : (int)s;
     }
 }

@@ -1,11 +1,13 @@
 using System.Numerics;
+using Engine;
+using Engine.Widgets;
 
-namespace Engine.Widgets;
+namespace WidgetPreview;
 
 /// <summary>
 /// A small screen that shows most of the toolkit at once: a HUD row of status bars, coin counter,
 /// buttons with listeners, a slider, a scroll view of food cards centred on a child, a fading tip.
-/// Not one of the game's scenes; tests and previews register it under <see cref="Name"/>.
+/// Not one of the game's scenes: this preview and a toolkit test register it under <see cref="Name"/>.
 /// </summary>
 public static class WidgetDemoScene
 {
