@@ -197,6 +197,7 @@ internal sealed class DesktopHost
         m_realtime.Start();
         EngineLoop.ResetAll(m_options.FixedDeltaTime ? null : () => (float)m_realtime.Elapsed.TotalSeconds);
         App.Platform = RuntimePlatform.Desktop;
+        ScreenReader.Current = new WindowScreenReader();
         Test_DAL.Requested = m_options.Console;
         App.SetDataPath(m_dataPath);
         if (m_options.FixedDeltaTime) WallClock.Current = m_fixedClock = new FixedStepWallClock(DateTime.Now);

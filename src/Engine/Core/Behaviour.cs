@@ -104,7 +104,12 @@ public abstract class Behaviour : Component
     public void StopAllRoutines() => RoutineScheduler.StopAll(this);
 
     /// <summary>Runs a method of this behaviour by name after a delay in scaled seconds.</summary>
-    public void InvokeLater(string methodName, float delaySeconds) => StartRoutine(InvokeLaterBody(methodName, delaySeconds));
+    public void InvokeLater(string methodName, float delaySeconds) => StartRoutine(InvokeLaterBody(methodName, delaySeconds), InvokeRoutineName);
+
+    const string InvokeRoutineName = "<invoke later>";
+
+    /// <summary>Whether a call of <see cref="InvokeLater"/> on this behaviour is still waiting.</summary>
+    public bool IsInvokePending => RoutineScheduler.IsRunning(this, InvokeRoutineName);
 
     IEnumerator InvokeLaterBody(string methodName, float delay)
     {

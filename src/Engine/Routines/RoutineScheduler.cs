@@ -53,5 +53,11 @@ internal static class RoutineScheduler
         foreach (var r in s_running) if (r.Owner == (object)owner && r.Name == name) r.Stop();
     }
 
+    internal static bool IsRunning(Behaviour owner, string name)
+    {
+        foreach (var r in s_running) if (r.Owner == (object)owner && r.Name == name && !r.IsDone) return true;
+        return false;
+    }
+
     internal static int Count => s_running.Count;
 }

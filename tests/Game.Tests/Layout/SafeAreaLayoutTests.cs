@@ -77,6 +77,7 @@ public sealed class SafeAreaLayoutTests
         host.LoadScene("LivingRoom_Scene");
         host.Step(1);
         var column = host.Find("TopRight").Transform;
+        int own = column.ChildCount;
         // Enough buttons to fill more than the safe height (1280 units tall less the banner).
         for (int i = 0; i < 14; i++)
             Engine.Widgets.WidgetFactory.Button(column, "Extra" + i, "round_white", 84, 84);
@@ -89,7 +90,7 @@ public sealed class SafeAreaLayoutTests
             var p = root.LocalToScreen(b, System.Numerics.Vector3.Zero);
             return new Rect(p.X - side / 2, height - p.Y - side / 2, side, side);
         }).ToList();
-        Assert.Equal(16, rects.Count);
+        Assert.Equal(own + 14, rects.Count);
         Assert.True(rects.Select(r => r.X).Distinct().Count() >= 2, "the buttons stay in one column");
         for (int i = 0; i < rects.Count; i++)
         {

@@ -212,14 +212,14 @@ public class CrossPromoWindowTests
         if (firstLoad == 1) File.WriteAllText(Path.Combine(f.DataPath, "settings.json"), "{\"FirstLoadGame\":{\"t\":\"i\",\"v\":1}}");
         var c = f.RunWindow(Day1);
 
-        new SceneObject("Room overlay").AddComponent<PromotionGate>();
+        new SceneObject("Room HUD").AddComponent<ScriptsUI.UIStatusController>();
         f.Host.Step(2);
 
         Assert.Equal(shown, c.IsPromoWindowShow());
         Assert.Equal(1, SettingInt("FirstLoadGame"));
         Assert.False(Controller.Commondata.isFirstLoadGame);
         c.HidePromoWindow();
-        new SceneObject("Next room overlay").AddComponent<PromotionGate>();
+        new SceneObject("Next room HUD").AddComponent<ScriptsUI.UIStatusController>();
         f.Host.Step(2);
         Assert.False(c.IsPromoWindowShow());
     }

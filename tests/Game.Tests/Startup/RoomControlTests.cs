@@ -105,28 +105,6 @@ public class RoomControlTests
         Assert.Equal(hours, DALPetInfo.TotalGameHours);
     }
 
-    /// <summary>The corner card shows the five values in two columns, inside the card and at full size.</summary>
-    [Fact]
-    public void The_corner_card_lists_the_five_statuses_in_two_columns_that_fit_it()
-    {
-        using var f = new StartupFixture();
-        var host = f.Start(SceneNames.LivingRoom, () => Screen.SetSize(540, 960));
-        host.Step(20);
-        var card = host.Find("StandInHud").GetComponent<Engine.Widgets.SpriteWidget>().ScreenRect;
-        var left = host.Find("Statuses").GetComponent<Engine.Widgets.TextLabel>();
-        var right = host.Find("StatusesRight").GetComponent<Engine.Widgets.TextLabel>();
-        int V(string id) => (int)MathF.Round(DALPetStatus.GetObjById(id).GetValue());
-        Assert.Equal($"Hunger {V("S_hunger")}\nClean {V("S_clean")}\nBeauty {V("S_beauty")}", left.Text);
-        Assert.Equal($"Sleep {V("S_sleep")}\nHappy {V("S_happy")}", right.Text);
-        foreach (var label in new[] { left, right })
-        {
-            var r = label.ScreenRect;
-            Assert.True(r.X >= card.X && r.XMax <= card.XMax && r.Y >= card.Y && r.YMax <= card.YMax, label.Name + " leaves the card");
-            Assert.Equal(label.FontSize, label.ProcessedFontSize);
-        }
-        Assert.Empty(f.Problems);
-    }
-
     /// <summary>The corner card is interface: a tap on it where the living room's left door shows behind it opens nothing.</summary>
     [Fact]
     public void A_tap_on_the_corner_card_does_not_reach_the_door_behind_it()
@@ -134,7 +112,7 @@ public class RoomControlTests
         using var f = new StartupFixture();
         var host = f.Start(SceneNames.LivingRoom, () => Screen.SetSize(540, 960));
         host.Step(90);
-        var card = host.Find("StandInHud").GetComponent<Engine.Widgets.SpriteWidget>().ScreenRect;
+        var card = host.Find("HudCard").Transform.Find("Card").SceneObject.GetComponent<Engine.Widgets.SpriteWidget>().ScreenRect;
         System.Numerics.Vector2? overDoor = null;
         for (float y = card.Y + 4; y < card.Y + card.Height - 4 && overDoor == null; y += 4)
         for (float x = card.X + 4; x < card.X + card.Width - 4 && overDoor == null; x += 4)

@@ -43,7 +43,7 @@ public static class RoomGameplay
 
         // The widgets over the view first: a later widget root lies on top, and the coin gift's
         // panels must cover the corner card and buttons (their dim takes the taps as well).
-        RoomOverlay.Build();
+        RoomOverlay.Build(sceneName);
         // The room's banner control, message line, coin gift offer and the gift box beside her.
         RoomGiftSetup.Attach(sceneName);
     }

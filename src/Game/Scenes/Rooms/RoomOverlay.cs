@@ -36,21 +36,20 @@ public static class RoomOverlay
         }
     }
 
-    public static Parts Build()
+    public static Parts Build(string sceneName = null)
     {
         var root = WidgetFactory.Root("Room UI Root");
         var t = root.Transform;
-        var topLeft = WidgetFactory.SafeCorner(t, "TopLeft", AnchorSide.TopLeft);
         // The first button's centre: a margin in from the corner.
         var column = WidgetFactory.SafeCorner(t, "TopRight", AnchorSide.TopRight, new Vector2(-70, -80));
         column.SceneObject.AddComponent<ButtonColumn>(c => { c.Spacing = ButtonSpacing; c.ColumnStep = -ButtonSpacing; c.BottomMargin = ButtonSize * 0.5f + 20f; });
         var parts = new Parts { Root = root, Buttons = column };
-        BuildHud(topLeft);
         // The controller icon belongs to the little games' button (bottom right); the carousel shows fanned cards.
         var gamesButton = parts.AddButton("Button_Games", "room_carousel");
         var moreButton = parts.AddButton("Button_MoreApps", "more_apps");
-        RoomGamesButton.Build(WidgetFactory.SafeCorner(t, "BottomRight", AnchorSide.BottomRight));
-        Dance.DanceRoomButton.Add(WidgetFactory.SafeCorner(t, "BottomLeft", AnchorSide.BottomLeft));
+        float cornerY = RoomLayout.CornerButtonsY(sceneName);
+        RoomGamesButton.Build(WidgetFactory.SafeCorner(t, "BottomRight", AnchorSide.BottomRight), cornerY);
+        Dance.DanceRoomButton.Add(WidgetFactory.SafeCorner(t, "BottomLeft", AnchorSide.BottomLeft), cornerY);
         var apps = SiblingApps.Load();
         var carousel = BuildCarousel(t, apps);
         BuildMoreApps(t, apps);
@@ -58,8 +57,8 @@ public static class RoomOverlay
         // The round more-apps button opens the promotion server's page (the local list stays, without a button).
         var page = MoreAppsPageComposition.Build(moreButton.SceneObject, apps.MoreAppsFolder);
         moreButton.AddListener(_ => OpenMoreAppsPage(page));
-        // Until the room's status bars arrive, the overlay asks for the promotion window once a run.
-        root.SceneObject.AddComponent<PromotionGate>();
+        // The HUD: bars, level, coins, sound, room buttons, the camera's pop-out; it also asks for the promotion window once a run.
+        ScriptsUI.RoomHud.Build(t, parts, sceneName);
         return parts;
     }
 
@@ -68,27 +67,6 @@ public static class RoomOverlay
         var ads = MobileAdsManager.Instance;
         if (ads != null) ads.HideBannerAds();
         page.ShowMoreApp();
-    }
-
-    // ---- stand-in HUD ----
-
-    static void BuildHud(Transform corner)
-    {
-        var card = WidgetFactory.Sprite(corner, "StandInHud", "rounded_white", 300, 170, new Vector2(160, -95), 10, SpriteDrawMode.Sliced);
-        card.Color = Color.White with { A = 0.82f };
-        // Interface, not room: a tap on the card must not reach the door or furniture behind it.
-        card.SceneObject.AddComponent<WidgetCollider>();
-        WidgetFactory.Sprite(card.Transform, "CoinIcon", "coin", 44, 44, new Vector2(-110, 52), 11);
-        var coins = WidgetFactory.Label(card.Transform, "Coins", "0", 30, 200, 44, new Vector2(10, 52), 11, Ink);
-        coins.Alignment = TextAlign.Left;
-        // Two columns, so the values line up and stay readable at a phone's size.
-        var statuses = WidgetFactory.Label(card.Transform, "Statuses", "", 24, 140, 100, new Vector2(-62, -26), 11, Ink);
-        statuses.Alignment = TextAlign.Left;
-        statuses.VerticalAlignment = TextVerticalAlign.Top;
-        var statusesRight = WidgetFactory.Label(card.Transform, "StatusesRight", "", 24, 130, 100, new Vector2(82, -26), 11, Ink);
-        statusesRight.Alignment = TextAlign.Left;
-        statusesRight.VerticalAlignment = TextVerticalAlign.Top;
-        card.SceneObject.AddComponent<StandInHud>(h => { h.Coins = coins; h.Statuses = statuses; h.StatusesRight = statusesRight; });
     }
 
     static ButtonWidget RoundButton(Transform parent, string name, string icon)

@@ -57,7 +57,7 @@ public static class DiningRoomFood
     static EatFoodUIController_DiningRoom BuildTray(Transform parent)
     {
         var corner = WidgetFactory.Child(parent, "TrayCorner");
-        corner.AddComponent<ScreenAnchor>(a => { a.Side = AnchorSide.Bottom; a.Area = AnchorArea.Safe; a.Offset = new Vector2(-50, 104); });
+        corner.AddComponent<ScreenAnchor>(a => { a.Side = AnchorSide.Bottom; a.Area = AnchorArea.Safe; a.Offset = new Vector2(-50, Game.Scenes.Rooms.RoomLayout.TrayY); });
         // Left of centre, so the room's bottom-right button keeps its corner.
         var back = WidgetFactory.Sprite(corner.Transform, "TrayBack", "rounded_white", TrayWindow + 20, 188, new Vector2(0, 0), TrayDepth, SpriteDrawMode.Sliced);
         back.Color = Color.Hex("#FFF8F2") with { A = 0.92f };
@@ -104,7 +104,7 @@ public static class DiningRoomFood
     static ButtonWidget BuildShopButton(Transform parent)
     {
         var corner = WidgetFactory.Child(parent, "ShopCorner");
-        corner.AddComponent<ScreenAnchor>(a => { a.Side = AnchorSide.BottomRight; a.Area = AnchorArea.Safe; a.Offset = new Vector2(-82, 420); });
+        corner.AddComponent<ScreenAnchor>(a => { a.Side = AnchorSide.BottomRight; a.Area = AnchorArea.Safe; a.Offset = new Vector2(-82, Game.Scenes.Rooms.RoomLayout.ShopButtonY); });
         var b = WidgetFactory.Button(corner.Transform, ShopButtonName, "round_white", 116, 116, Vector2.Zero, 10);
         WidgetFactory.Sprite(b.Transform, "Icon", "room_shop", 88, 88, new Vector2(0, 4), 11);
         var tag = WidgetFactory.Sprite(b.Transform, "Tag", "button_pink", 112, 40, new Vector2(0, -64), 12, SpriteDrawMode.Sliced);
