@@ -111,6 +111,21 @@ public sealed class HubTests
         Assert.Empty(f.Run.Problems);
     }
 
+    public static IEnumerable<object[]> Rooms() => GameScenes.RoomScenes.Select(r => new object[] { r });
+
+    [Theory]
+    [MemberData(nameof(Rooms))]
+    public void Every_room_has_a_games_button_that_opens_the_hub_through_its_hot_spot(string room)
+    {
+        using var f = new LittleGameFixture();
+        f.Start(room);
+        var button = f.Host.Find("Button_LittleGames");
+        Assert.NotNull(button);
+        var changer = button.GetComponent<SceneChangerBehaviourScript>();
+        Assert.Equal("hs_littlegame", changer._HotSpotName);
+        Assert.Equal(Hub, SceneChangerBehaviourScript.GetSceneNameByHotSpotName(changer._HotSpotName));
+    }
+
     [Theory]
     [InlineData(SceneNames.CloakRoom, SceneNames.CloakRoom)]
     [InlineData("LittleGameSelector", SceneNames.LivingRoom)]  // not a room: the default room
