@@ -183,4 +183,34 @@ public class HostileServerTests
         Assert.False(f.HasFile("adsMore.json"));
         Assert.False(f.HasFile("adsFull.json"));
     }
+
+    [Theory]
+    [InlineData("{\"name\":5,\"pkg\":\"com.studio.bad\",\"icon\":\"bad\"}")]
+    [InlineData("{\"name\":\"Bad\",\"pkg\":[\"com.studio.bad\"],\"icon\":\"bad\"}")]
+    [InlineData("{\"name\":\"Bad\",\"pkg\":\"com.studio.bad\",\"icon\":{}}")]
+    [InlineData("{\"name\":\"Bad\",\"pkg\":\"com.studio.bad\"}")]
+    [InlineData("\"just text\"")]
+    [InlineData("null")]
+    public void An_entry_of_the_wrong_shape_is_dropped_and_the_rest_kept(string entry)
+    {
+        using var f = Fixture();
+        f.ServeMore("{\"Version\":1,\"games\":[{\"name\":\"Good\",\"pkg\":\"com.studio.good\",\"icon\":\"good\"}," + entry + "]}");
+        f.ServePicture("good", TestPictures.Png(8, 8, Color.White));
+        f.ServePicture("bad", TestPictures.Png(8, 8, Color.White));
+        f.RunPage(Day1);
+        Assert.Equal(new[] { "Good" }, RowNames());
+        Assert.Equal(0, f.Hits("image/bad"));
+    }
+
+    [Fact]
+    public void A_list_of_40_apps_keeps_the_first_32()
+    {
+        using var f = Fixture();
+        var apps = Apps(40);
+        f.ServeMore(Descriptor(1, apps));
+        f.ServePictures(apps);
+        f.RunPage(Day1);
+        Assert.Equal(Enumerable.Range(0, 32).Select(i => "App " + i), RowNames());
+        Assert.Equal(0, f.Hits("image/icon32"));
+    }
 }
