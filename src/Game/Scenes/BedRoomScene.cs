@@ -22,12 +22,14 @@ public static class BedRoomScene
 
         RoomSceneKit.Anchor(root, "T_bed", new Vector3(-0.22f, 0, back - 1.08f));
         Furniture.Nightstand(root, new Vector3(0.76f, 0, back - 0.25f));
-        Furniture.TableLamp(root, new Vector3(0.76f, 0.56f, back - 0.25f));
-        shell.AddWindow(RoomWall.Back, -0.22f, 1.95f, 0.8f, 0.75f, Mat("Curtain", "#C9B6EE", 0.05f));
+        var lamp = Furniture.TableLamp(root, new Vector3(0.76f, 0.56f, back - 0.25f));
+        var window = shell.AddWindow(RoomWall.Back, -0.22f, 1.95f, 0.8f, 0.75f, Mat("Curtain", "#C9B6EE", 0.05f));
         Furniture.PictureFrame(shell, RoomWall.Back, 0.76f, 1.6f, 0.36f, 0.44f);
         Furniture.Rug(root, new Vector3(0.1f, 0, -0.05f), new Vector2(1.5f, 1.1f), Mat("Rug", "#F7C1CC", 0.05f), Mat("RugBorder", "#FFFFFF", 0.05f), round: true);
         Furniture.Bookshelf(root, new Vector3(0.98f, 0, 0.75f), -90f + style.Splay, 0.7f, 0.9f);
         RoomSceneKit.AddDoors(room, RoomDoors.LivingRoom, RoomDoors.MakeUpRoom);
+        // The lamp switches the lights (and bedtime); the moon stays lit outside "Lights".
+        SleepSetup.DressBedroom(room, lamp, window, 0.8f, 0.75f);
         return room;
     }
 }

@@ -34,6 +34,8 @@ public static class GameScenes
         SceneRegistry.Add(SceneNames.Bathroom, RoomGameplay.Scene(SceneNames.Bathroom, BathroomScene.Build));
         SceneRegistry.Add(SceneNames.FoodStore, ScriptsUI.FoodStoreScene.Build);
         SceneRegistry.Add(SceneNames.PickFood, ScriptsUI.PickFoodScene.Build);
+        SceneRegistry.Add(ScriptsUI.LevelUpScenes.LevelUp, ScriptsUI.LevelUpScenes.BuildLevelUp);
+        SceneRegistry.Add(ScriptsUI.LevelUpScenes.Rewards, ScriptsUI.LevelUpScenes.BuildRewards);
         SceneRegistry.Add(Dance.DanceScene.Name, Dance.DanceScene.Build);
         SceneRegistry.Add(SceneNames.LittleGameSelector, LittleGame.LittleGameSelectorScene.Build);
         SceneRegistry.Add(SceneNames.Game2048, LittleGame.Game2048.Game2048Scene.Build);

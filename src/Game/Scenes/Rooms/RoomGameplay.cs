@@ -43,7 +43,11 @@ public static class RoomGameplay
 
         // The widgets over the view first: a later widget root lies on top, and the coin gift's
         // panels must cover the corner card and buttons (their dim takes the taps as well).
-        RoomOverlay.Build(sceneName);
+        var overlay = RoomOverlay.Build(sceneName);
+        // Every room follows her sleep; the bedroom also has the switch (its builder) and the moon refill.
+        bool bedroom = sceneName == SceneNames.BedRoom;
+        SleepSetup.AddModifier(bedroom);
+        if (bedroom) SleepSetup.AddRefillButton(overlay, girl);
         // The room's banner control, message line, coin gift offer and the gift box beside her.
         RoomGiftSetup.Attach(sceneName);
     }

@@ -265,7 +265,8 @@ public static class DALPetExp
 
     // ---- levels and grades ----
 
-    static int LevelCount => _s_m_LevelExpList?.Count ?? 0;
+    /// <summary>How many levels the configuration has.</summary>
+    public static int LevelCount => _s_m_LevelExpList?.Count ?? 0;
     static int GradeCount => _s_m_GradeObjList?.Count ?? 0;
 
     /// <summary>The experience needed to leave the current level (unreachable when there is no level row).</summary>

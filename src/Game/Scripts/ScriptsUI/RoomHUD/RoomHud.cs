@@ -34,6 +34,8 @@ public static class RoomHud
     {
         var holder = WidgetFactory.Child(root, "RoomHUD");
         var hud = holder.AddComponent<UIStatusController>();
+        // The level watcher: a full level takes her to the ladder.
+        holder.AddComponent<UplevelController>();
         Card(hud, WidgetFactory.SafeCorner(root, "HudCorner", AnchorSide.TopLeft));
         RoomButtons(hud, WidgetFactory.SafeCorner(root, "RoomButtons", AnchorSide.Bottom), sceneName);
         Camera(hud, parts, root);
@@ -56,7 +58,11 @@ public static class RoomHud
         card.SceneObject.AddComponent<WidgetCollider>();
         var t = card.Transform;
 
-        var badge = WidgetFactory.Sprite(t, "LevelBadge", "level_badge", 76, 76, new Vector2(-206, 36), 6);
+        // The badge opens the ladder (no climb without a fresh level-up).
+        var badgeButton = WidgetFactory.Button(t, "LevelBadge", "level_badge", 76, 76, new Vector2(-206, 36), 6);
+        var toLadder = badgeButton.SceneObject.AddComponent<SceneChangerBehaviourScript>(s => { s._IsHotSpot = true; s._HotSpotName = "hs_levelup"; });
+        badgeButton.AddListener(_ => toLadder.ClickMethod());
+        var badge = badgeButton.GetComponent<SpriteWidget>();
         hud.L_Level = Label(badge.Transform, "Level", "0", 30, 64, 40, new Vector2(0, -2), 7, Color.Hex("#8A5A12"));
         hud.L_Level.Effect = LabelEffect.Outline; hud.L_Level.EffectColor = Color.White;
         var expTrack = WidgetFactory.Sprite(t, "ExpTrack", "bar_bg", 150, 22, new Vector2(-60, 38), 2, SpriteDrawMode.Sliced);
