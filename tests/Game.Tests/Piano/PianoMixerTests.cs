@@ -60,7 +60,6 @@ public sealed class PianoMixerTests
     public void The_limiter_keeps_loud_chords_under_full_scale(float input, float low, float high)
     {
         float y = VoiceMixer.SoftLimit(input);
-        if (input < 0) (low, high) = (-high, -low);
-        Assert.InRange(y, MathF.Min(low, high), MathF.Max(low, high));
+        Assert.InRange(y, low, high);
     }
 }
