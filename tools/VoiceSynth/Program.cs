@@ -134,6 +134,12 @@ static class Voices
         yield return ("guess-left-wrong_001", 0.7f, Giggle(0.03f, 3, 470, E, 0.18f));
         yield return ("finger-lose_001", 0.9f, new[] { S(0.03f, 0.8f, 380, 260, A, O, 0.7f, 0.1f, 0.25f, 0, 0.05f, 0.3f) });
         yield return ("finger-lose_002", 0.55f, new[] { S(0.02f, 0.06f, 260, 260, M, M, 0.5f, 0.5f, noise: 1f), S(0.05f, 0.3f, 300, 250, M, M, 0.8f, 0.2f), S(0.35f, 0.16f, 240, 240, A, A, 0.5f, 1f, noise: 1f) });
+        // The action menu's little answers: no, yes, a laugh, a sob and a huff.
+        yield return ("no", 0.5f, new[] { S(0.02f, 0.2f, 330, 300, N, O, 0.75f), S(0.24f, 0.22f, 300, 250, N, O, 0.7f) });
+        yield return ("yes", 0.45f, new[] { S(0.02f, 0.36f, 380, 520, E, A, 0.85f, 0.05f, 0, 30) });
+        yield return ("laugh", 0.8f, Giggle(0.02f, 5, 470, A, 0.13f));
+        yield return ("cry", 0.9f, new[] { S(0.02f, 0.4f, 420, 360, U, A, 0.6f, 0.2f, 0.6f), S(0.45f, 0.4f, 400, 320, U, A, 0.55f, 0.25f, 0.6f) });
+        yield return ("humph", 0.45f, new[] { S(0.02f, 0.08f, 240, 240, M, M, 0.4f, 0.5f, noise: 1f), S(0.1f, 0.28f, 300, 220, M, M, 0.8f, 0.2f, 0, -30) });
         yield return ("finger-win_001", 0.65f, new[] { S(0.03f, 0.55f, 440, 600, I, A, 0.85f, 0.06f, 0, 40) });
         yield return ("finger-win_002", 0.7f, Giggle(0.03f, 4, 500, I, 0.13f));
         yield return ("finger-win_003", 0.7f, new[] { S(0.03f, 0.2f, 440, 460, E, E, 0.7f), S(0.25f, 0.4f, 520, 620, E, I, 0.8f, 0.06f, 0.3f) });

@@ -36,6 +36,21 @@ public sealed class ScriptedInput : IInputSource
     public ScriptedInput Drag(int frame, Vector2 from, Vector2 to, int frames, int fingerId = 0) =>
         Add(new PointerStep(fingerId, frame, frame + Math.Max(1, frames) + 1, from, to, false));
 
+    /// <summary>
+    /// Two fingers (0 and 1) either side of <paramref name="centre"/> on a level line, their gap going from
+    /// <paramref name="fromGap"/> to <paramref name="toGap"/> over <paramref name="frames"/> frames, then lifted.
+    /// </summary>
+    public ScriptedInput Pinch(int frame, Vector2 centre, float fromGap, float toGap, int frames) => Pinch(frame, centre, fromGap, toGap, frames, false);
+
+    ScriptedInput Pinch(int frame, Vector2 centre, float fromGap, float toGap, int frames, bool topLeft)
+    {
+        int end = frame + Math.Max(1, frames) + 1;
+        var a = new Vector2(fromGap / 2f, 0f);
+        var b = new Vector2(toGap / 2f, 0f);
+        Add(new PointerStep(0, frame, end, centre - a, centre - b, topLeft));
+        return Add(new PointerStep(1, frame, end, centre + a, centre + b, topLeft));
+    }
+
     /// <summary>A key held for one frame (or more).</summary>
     public ScriptedInput Press(int frame, Key key, int frames = 1)
     {
@@ -88,6 +103,7 @@ public sealed class ScriptedInput : IInputSource
     /// at 30 tap 270 480
     /// at 40 drag 100 500 300 500 20      (from, to, over 20 frames)
     /// at 50 hold 270 300 45              (held still for 45 frames)
+    /// at 60 pinch 270 480 100 300 30     (two fingers about a centre, their gap from 100 to 300 over 30 frames)
     /// at 90 key escape
     /// at 95 type hello
     /// at 120 screenshot shots/a.png
@@ -114,6 +130,7 @@ public sealed class ScriptedInput : IInputSource
                     case "tap": Need(w, 5); script.Add(new PointerStep(0, frame, frame + 1, V(w[3], w[4]), V(w[3], w[4]), true)); break;
                     case "hold": Need(w, 6); script.Add(new PointerStep(0, frame, frame + Math.Max(1, Int(w[5])), V(w[3], w[4]), V(w[3], w[4]), true)); break;
                     case "drag": Need(w, 8); script.Add(new PointerStep(0, frame, frame + Math.Max(1, Int(w[7])) + 1, V(w[3], w[4]), V(w[5], w[6]), true)); break;
+                    case "pinch": Need(w, 8); script.Pinch(frame, V(w[3], w[4]), F(w[5]), F(w[6]), Math.Max(1, Int(w[7])), true); break;
                     case "key": Need(w, 4); script.Press(frame, ParseKey(w[3])); break;
                     case "type": Need(w, 4); script.Type(frame, string.Join(' ', w, 3, w.Length - 3)); break;
                     case "screenshot": Need(w, 4); script.Screenshots.Add((frame, string.Join(' ', w, 3, w.Length - 3))); break;

@@ -9,12 +9,21 @@ namespace Engine;
 public static class RandomGen
 {
     static Random s_random = new();
-    static readonly bool s_reset = ResetRegistry.Add(() => s_random = new Random());
+    static readonly Queue<int> s_scripted = new();
+    static readonly bool s_reset = ResetRegistry.Add(() => { s_random = new Random(); s_scripted.Clear(); });
 
     public static void Seed(int seed) => s_random = new Random(seed);
 
+    /// <summary>Tests: the next integer draws answer these values in turn (each kept inside its range).</summary>
+    public static void ScriptNextInts(params int[] values) { foreach (var v in values) s_scripted.Enqueue(v); }
+
     /// <summary>An integer in [min, max); min itself when max &lt;= min.</summary>
-    public static int Range(int min, int max) => max <= min ? min : s_random.Next(min, max);
+    public static int Range(int min, int max)
+    {
+        if (max <= min) return min;
+        if (s_scripted.Count > 0) return Math.Clamp(s_scripted.Dequeue(), min, max - 1);
+        return s_random.Next(min, max);
+    }
 
     /// <summary>A float in [min, max].</summary>
     public static float Range(float min, float max) => min + (max - min) * Value;

@@ -37,6 +37,7 @@ public static class GameScenes
         SceneRegistry.Add(ScriptsUI.LevelUpScenes.LevelUp, ScriptsUI.LevelUpScenes.BuildLevelUp);
         SceneRegistry.Add(ScriptsUI.LevelUpScenes.Rewards, ScriptsUI.LevelUpScenes.BuildRewards);
         SceneRegistry.Add(Dance.DanceScene.Name, Dance.DanceScene.Build);
+        SceneRegistry.Add(ScriptsUI.ARCameraScene.Name, ScriptsUI.ARCameraScene.Build);
         SceneRegistry.Add(SceneNames.LittleGameSelector, LittleGame.LittleGameSelectorScene.Build);
         SceneRegistry.Add(SceneNames.Game2048, LittleGame.Game2048.Game2048Scene.Build);
         SceneRegistry.Add(SceneNames.GameMemory, LittleGame.GameMemory.GameMemoryScene.Build);

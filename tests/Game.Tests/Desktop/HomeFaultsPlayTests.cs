@@ -23,8 +23,8 @@ public sealed class HomeFaultsPlayTests : IDisposable
     {
         string script = Path.Combine(m_dir, "play.txt");
         File.WriteAllText(script, string.Join('\n',
-            "at 130 tap 490 400",           // the door to the bedroom ...
-            "at 140 tap 490 400",           // ... double-clicked
+            "at 130 tap 495 520",           // the door to the bedroom ...
+            "at 140 tap 495 520",           // ... double-clicked
             "at 225 screenshot before.png",
             "at 230 tap 487 225",           // the more-apps button
             "at 280 screenshot open.png",

@@ -11,7 +11,7 @@ public sealed class DoorDoubleClickTests
 {
     // The living room's door to the bedroom and the bedroom's door to the make-up room share this spot
     // (window pixels, origin bottom left, 540 × 960).
-    static readonly Vector2 DoorSpot = new(490, 960 - 400);
+    static readonly Vector2 DoorSpot = new(495, 960 - 520);
 
     [Theory]
     [InlineData(10, SceneNames.BedRoom)]      // a double-click: the second click lands in the bedroom's first tenths of a second

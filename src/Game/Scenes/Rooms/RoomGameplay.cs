@@ -44,6 +44,9 @@ public static class RoomGameplay
         // The widgets over the view first: a later widget root lies on top, and the coin gift's
         // panels must cover the corner card and buttons (their dim takes the taps as well).
         var overlay = RoomOverlay.Build(sceneName);
+        // The living room also has her action menu (dance, kiss and her two little games).
+        if (sceneName == SceneNames.LivingRoom && overlay.Hud.S_Buttons.Count > 0)
+            ScriptsUI.GirlActionMenu.Build(room, overlay, overlay.Hud.S_Buttons[0].Transform.Parent);
         // Every room follows her sleep; the bedroom also has the switch (its builder) and the moon refill.
         bool bedroom = sceneName == SceneNames.BedRoom;
         SleepSetup.AddModifier(bedroom);

@@ -26,6 +26,8 @@ public static class RoomOverlay
         public WidgetRoot Root;
         /// <summary>The top-right column: a new room button is one more child (see <see cref="AddButton"/>).</summary>
         public Transform Buttons;
+        /// <summary>The room's HUD (its bars, room buttons and screenshot).</summary>
+        public ScriptsUI.UIStatusController Hud;
 
         /// <summary>Adds a round button with an icon at the end of the column (below the others; a new column when the window is short).</summary>
         public ButtonWidget AddButton(string name, string icon, Action<SceneObject> onClick = null)
@@ -58,7 +60,7 @@ public static class RoomOverlay
         var page = MoreAppsPageComposition.Build(moreButton.SceneObject, apps.MoreAppsFolder);
         moreButton.AddListener(_ => OpenMoreAppsPage(page));
         // The HUD: bars, level, coins, sound, room buttons, the camera's pop-out; it also asks for the promotion window once a run.
-        ScriptsUI.RoomHud.Build(t, parts, sceneName);
+        parts.Hud = ScriptsUI.RoomHud.Build(t, parts, sceneName);
         return parts;
     }
 

@@ -139,6 +139,7 @@ public static class RoomHud
         back.Color = Color.White with { A = 0.9f };
         var shot = WidgetFactory.Button(popout.Transform, "ScreenShot", "photo", 76, 76, Vector2.Zero, 13);
         shot.AddListener(_ => { hud.CloseCameraList(); hud.ShareScreenShot(); });
+        ScriptsUI.BoothRoomButton.Add(popout.Transform, hud);
         popout.SceneObject.SetActive(false);
         hud.cameraPhotoPanel = popout.SceneObject;
         button.AddListener(_ => { if (popout.SceneObject.ActiveSelf) hud.CloseCameraList(); else hud.OpenCameraList(); });
