@@ -120,9 +120,9 @@ public sealed class WardrobeTests
     }
 
     [Theory]
-    [InlineData(2, 100, "BuyClothButton")]      // boots 700 at level 2... level 6 needed: the panel, then too few
-    [InlineData(20, 100, "BuyClothButton")]
-    public void Too_few_coins_changes_nothing(int level, int coins, string button)
+    [InlineData(2, 2099)]   // boots need level 6: the lock-buy panel, whose 2100 is one coin too many
+    [InlineData(20, 699)]   // boots at 700, one coin short
+    public void Too_few_coins_changes_nothing(int level, int coins)
     {
         using var c = new Cloakroom(coins: coins, level: level, beauty: 0);
         c.Slot("T_shoes");
