@@ -27,11 +27,14 @@ public static class WardrobeScreen
         public ChangeClothUI Screen;
         public SceneObject Sheet;
         public ButtonWidget OpenButton;
+        /// <summary>The room's bottom corner buttons: the sheet covers their place, so they hide while it is up.</summary>
+        public readonly List<SceneObject> Covered = new();
 
         public void Open()
         {
             if (Sheet.ActiveSelf) return;
             Sheet.SetActive(true);
+            for (int i = 0; i < Covered.Count; i++) Covered[i].SetActive(false);
             if (Screen.currentLoader != null) Screen.ChangeItemOfCurrentLoader(0);
         }
 
@@ -40,6 +43,7 @@ public static class WardrobeScreen
             Screen.CloseLockPanel();
             Screen.LoadAll();
             Sheet.SetActive(false);
+            for (int i = 0; i < Covered.Count; i++) Covered[i].SetActive(true);
         }
     }
 
@@ -110,6 +114,11 @@ public static class WardrobeScreen
         sheet.SceneObject.AddComponent<BackKeyPanel>(b => b.Close = parts.Close);
         sheet.SceneObject.SetActive(false);
 
+        foreach (var corner in new[] { "BottomLeft", "BottomRight" })
+        {
+            var c = overlay.Root.Transform.Find(corner);
+            if (c != null) parts.Covered.Add(c.SceneObject);
+        }
         parts.OpenButton = overlay.AddButton("Button_Wardrobe", "room_wardrobe", _ => parts.Open());
         return parts;
     }
