@@ -249,3 +249,22 @@ public class FoodContentTests
         Assert.Equal(icons.Count, icons.Distinct().Count());
     }
 }
+
+public class PriceTagTests
+{
+    [Fact]
+    public void A_price_turns_grey_when_her_coins_fall_short_and_green_again_when_they_suffice()
+    {
+        // A watermelon costs 35 coins, a banana 12.
+        using var f = new FoodFixture("Scene_PickFood", coins: 40, page: "T_food_fruit");
+        SpriteWidget Pill(string food) => f.Find("Card_" + food + "/Sprite - CostCoinsNumber").GetComponent<SpriteWidget>();
+        Assert.Equal(PriceTag.Affordable, Pill("I_food_watermelon").SpriteName);
+        f.Tap("Card_I_food_banana");
+        Assert.Equal(28, DALPetExp.GetCoinCount());
+        Assert.Equal(PriceTag.TooDear, Pill("I_food_watermelon").SpriteName);
+        Assert.Equal(PriceTag.Affordable, Pill("I_food_banana").SpriteName);
+        FoodFixture.SetCoins(100);
+        f.Host.Step();
+        Assert.Equal(PriceTag.Affordable, Pill("I_food_watermelon").SpriteName);
+    }
+}

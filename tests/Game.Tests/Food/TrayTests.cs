@@ -104,7 +104,10 @@ public class TrayTests
     public void A_picture_dropped_on_her_lips_eats_one_portion_without_a_flying_copy()
     {
         using var f = Room(50, ("I_food_banana", 2));
+        float happy = DALPetStatus.GetStatusObj_Happy().GetValue();
         Drag(f, "I_food_banana", Lips());
+        // Carrying food over her body and face is no touch of hers.
+        Assert.Equal(happy, DALPetStatus.GetStatusObj_Happy().GetValue(), 2);
         Assert.Equal(1, Count("I_food_banana"));
         Assert.Equal("1", Shown("I_food_banana"));
         Assert.Equal(64f, Hunger, 3);

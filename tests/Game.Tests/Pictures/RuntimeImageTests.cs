@@ -138,30 +138,38 @@ public class RuntimeImageTests
         Assert.DoesNotContain(Draw2D.Layer(DrawLayer.Widgets).Items, c => c.Kind == Draw2DKind.Texture && c.Texture == pic.Id);
     }
 
+    /// <summary>A host's screen whose first pixel is pure green (and, when told, that cannot be read).</summary>
+    sealed class GreenScreen : IScreenReader
+    {
+        public bool Broken;
+        public bool Read(int x, int y, int width, int height, byte[] rgbTopDown)
+        {
+            if (Broken) return false;
+            if (x == 0 && y == 0) rgbTopDown[1] = 255;
+            return true;
+        }
+    }
+
     [Fact]
     public void The_screen_reads_into_a_runtime_image_where_a_host_can_read_it()
     {
         using var host = new HeadlessHost();
         Screen.SetSize(4, 2);
-        var saved = ScreenPixels.Reader;
+        var saved = ScreenReader.Current;
         try
         {
-            ScreenPixels.Reader = null;
-            Assert.Null(ScreenPixels.Capture());
-            // A host that reads a picture whose first pixel is pure green.
-            ScreenPixels.Reader = (w, h) => { var p = new byte[w * h * 3]; p[1] = 255; return p; };
-            var shot = ScreenPixels.Capture();
-            Assert.Equal((4, 2, PixelLayout.Rgb24), (shot.Width, shot.Height, shot.Format));
-            Assert.Equal(Color.Green, shot.GetPixel(0, 0));
-            var into = new RuntimeImage(4, 2);
+            var into = new RuntimeImage(4, 2, PixelLayout.Rgb24);
+            ScreenReader.Current = null;
+            Assert.False(ScreenReader.ReadInto(into));
+            var screen = new GreenScreen();
+            ScreenReader.Current = screen;
             int v = into.Version;
-            Assert.True(ScreenPixels.ReadInto(into));
+            Assert.True(ScreenReader.ReadInto(into));
             Assert.True(into.Version > v);
             Assert.Equal(Color.Green, into.GetPixel(0, 0));
-            // A reader that gives the wrong size is ignored.
-            ScreenPixels.Reader = (w, h) => new byte[3];
-            Assert.Null(ScreenPixels.Capture());
+            screen.Broken = true;
+            Assert.False(ScreenReader.ReadInto(new RuntimeImage(4, 2)));
         }
-        finally { ScreenPixels.Reader = saved; }
+        finally { ScreenReader.Current = saved; }
     }
 }

@@ -23,7 +23,9 @@ public class TouchTableTests
 
         foreach (var (key, e) in table)
         {
-            Assert.NotEmpty(e.ac);
+            // The one exception: in the bathroom her face answers no tap (a tap would cut a bath action short).
+            if (key == "HS_face@Bathroom") Assert.Empty(e.ac);
+            else Assert.NotEmpty(e.ac);
             foreach (var state in e.ac.Concat(e.at ?? Array.Empty<string>()))
                 Assert.True(room.HasState(state), key + ": no state " + state);
             foreach (var sound in e.sc.Concat(e.st ?? Array.Empty<string>()))

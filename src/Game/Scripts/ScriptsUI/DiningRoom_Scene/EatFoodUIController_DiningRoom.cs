@@ -54,7 +54,16 @@ public class EatFoodUIController_DiningRoom : Behaviour
     {
         int children = Transform.ChildCount;
         if (children <= 3 && FoodMoveButtons != null && FoodMoveButtons.ActiveSelf) FoodMoveButtons.SetActive(false);
-        if (children == 0 || (children > 1 && Transform.Find(NoFoodName) != null)) ShowFoodItems();
+        if (children == 0 || (children > 1 && HasChild(NoFoodName))) ShowFoodItems();
+    }
+
+    // A plain look among the children (a path lookup would make garbage every frame).
+    bool HasChild(string name)
+    {
+        var children = Transform.Children;
+        for (int i = 0; i < children.Count; i++)
+            if (children[i].SceneObject.Name == name) return true;
+        return false;
     }
 
     // ---- the tray's view of the bought foods ----

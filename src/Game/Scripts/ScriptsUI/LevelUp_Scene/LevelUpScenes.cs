@@ -46,6 +46,7 @@ public static class LevelUpScenes
     {
         StartupObject.Ensure();
         Backdrop("#FBE3EC");
+        new SceneObject("KeepAwake").AddComponent<LoadGoogleAnAlysic>();
         var root = WidgetFactory.Root("LevelUp UI Root").Transform;
         var top = WidgetFactory.SafeCorner(root, "Top", AnchorSide.Top);
         var header = WidgetFactory.Sprite(top, "Header", "panel_header", 420, 96, new Vector2(0, -70), 30, SpriteDrawMode.Sliced);
@@ -98,18 +99,18 @@ public static class LevelUpScenes
         var begin = WidgetFactory.Child(right, "Begin", new Vector2(260, 0)).Transform;
         var end = WidgetFactory.Child(right, "End", new Vector2(-230, 0)).Transform;
         var girl = WidgetFactory.Child(card.Transform, "GirlPage");
-        WidgetFactory.Sprite(girl.Transform, "Face", "girl", 160, 160, new Vector2(0, 120), 36);
-        WidgetFactory.Label(girl.Transform, "Name", DALPetInfo.GetPetName(), 40, 360, 56, new Vector2(0, 0), 36, Ink);
-        WidgetFactory.Label(girl.Transform, "Level", L.Format("levelup_rung", DALPetExp.s_m_currentLevel), 32, 360, 48, new Vector2(0, -60), 36, Ink).SceneObject.AddComponent<CurrentLevel>();
+        InfoPage(girl.Transform);
         var setting = WidgetFactory.Child(card.Transform, "SettingPage");
-        WidgetFactory.Label(setting.Transform, "Title", L.Get("levelup_sound"), 34, 360, 50, new Vector2(0, 120), 36, Ink);
-        var sound = WidgetFactory.Button(setting.Transform, "Sound", DALPetInfo.UseSound ? "Voice-Saloon" : "Ban-Saloon", 110, 110, new Vector2(0, 20), 36);
+        WidgetFactory.Label(setting.Transform, "Title", L.Get("levelup_sound"), 34, 360, 50, new Vector2(0, 160), 36, Ink);
+        var sound = WidgetFactory.Button(setting.Transform, "Sound", DALPetInfo.UseSound ? "Voice-Saloon" : "Ban-Saloon", 110, 110, new Vector2(0, 60), 36);
         sound.AddListener(_ =>
         {
             DALPetInfo.UseSound = !DALPetInfo.UseSound;
             AudioListener.Pause = !DALPetInfo.UseSound;
             sound.NormalSprite = DALPetInfo.UseSound ? "Voice-Saloon" : "Ban-Saloon";
         });
+        // Developer builds only: a field that adds coins.
+        if (App.IsDebugBuild) CoinField(setting.Transform);
         var tabs = WidgetFactory.SafeCorner(root, "Tabs", AnchorSide.BottomRight);
         var girlTab = WidgetFactory.Button(tabs, "GirlTab", "baby2", 96, 96, new Vector2(-70, 190), 33);
         var settingTab = WidgetFactory.Button(tabs, "SettingTab", "setting2", 96, 96, new Vector2(-70, 80), 33);
@@ -129,12 +130,52 @@ public static class LevelUpScenes
         close.AddListener(_ => manager.ButtonClose());
     }
 
+    /// <summary>Her name (renamed from the field), level and experience bonus, and the maker's page when one is set.</summary>
+    static void InfoPage(Transform page)
+    {
+        WidgetFactory.Sprite(page, "Face", "girl", 130, 130, new Vector2(0, 170), 36);
+        var name = WidgetFactory.Label(page, "Name", "", 40, 360, 56, new Vector2(0, 80), 36, Ink);
+        var level = WidgetFactory.Label(page, "Level", "", 28, 170, 40, new Vector2(-80, 30), 36, Ink);
+        var acc = WidgetFactory.Label(page, "Acc", "", 28, 170, 40, new Vector2(90, 30), 36, Ink);
+        var field = WidgetFactory.Sprite(page, "NameInput", "rounded_white", 300, 64, new Vector2(-40, -50), 36, SpriteDrawMode.Sliced);
+        field.Color = Color.Hex("#FFF6FA");
+        var fieldLabel = WidgetFactory.Label(field.Transform, "Text", "", 28, 270, 50, Vector2.Zero, 37, Ink);
+        var input = field.SceneObject.AddComponent<TextInput>(i => { i.Label = fieldLabel; i.DefaultText = L.Get("info_new_name"); i.CharacterLimit = 16; });
+        var info = page.SceneObject.AddComponent<GameInfor_UIController>(c =>
+        {
+            c.L_NameShow = name; c.L_Level = level; c.L_Acc1 = acc; c.I_NameInput = input;
+            c.InfoPage = AppLink("makerPage");
+        });
+        WidgetFactory.Button(page, "Rename", "button_green", 90, 64, new Vector2(150, -50), 37, L.Get("info_rename"), _ => info.SetName());
+        var maker = WidgetFactory.Button(page, "MakerPage", "button_blue", 260, 70, new Vector2(0, -140), 37, L.Get("info_maker"), _ => info.OpenURL());
+        // Without an address from the settings there is nothing to open.
+        if (!GameInfor_UIController.IsWebAddress(info.InfoPage)) maker.SceneObject.SetActive(false);
+        level.SceneObject.AddComponent<CurrentLevelPrefix>();
+    }
+
+    static void CoinField(Transform page)
+    {
+        var field = WidgetFactory.Sprite(page, "MoneyInput", "rounded_white", 220, 60, new Vector2(-50, -80), 36, SpriteDrawMode.Sliced);
+        field.Color = Color.Hex("#FFF6D8");
+        var label = WidgetFactory.Label(field.Transform, "Text", "", 26, 200, 50, Vector2.Zero, 37, Ink);
+        var input = field.SceneObject.AddComponent<TextInput>(i => { i.Label = label; i.DefaultText = L.Get("info_coins"); i.CharacterLimit = 9; });
+        var test = page.SceneObject.AddComponent<InputMoneyTest>(t => t.UIMoneyInput = input);
+        WidgetFactory.Button(page, "AddCoins", "button_yellow", 90, 60, new Vector2(125, -80), 37, "+", _ => test.InputMoney());
+    }
+
+    static string AppLink(string key)
+    {
+        try { return JsonNode.Parse(TextResources.Load("json/appLinks") ?? "{}")?[key]?.GetValue<string>() ?? ""; }
+        catch (System.Text.Json.JsonException) { return ""; }
+    }
+
     // ---- the rewards ----
 
     public static void BuildRewards()
     {
         StartupObject.Ensure();
         Backdrop("#FFF0D9");
+        new SceneObject("KeepAwake").AddComponent<LoadGoogleAnAlysic>();
         var burst = new SceneObject("CoinBurst");
         burst.Transform.Position = new Vector3(0, 1.2f, 0);
         var coins = burst.AddComponent<ParticleBurst>(b => { b.Count = 30; b.Material = new Material(Color.Hex("#FFD24A"), "Coin") { Emission = Color.Hex("#C89B1A"), Gloss = 0.8f }; });
@@ -156,17 +197,10 @@ public static class LevelUpScenes
         var ui = root.SceneObject.AddComponent<LevelUpRewards_UIController>(c =>
         {
             c.L_Level = level; c.L_GiveCoins = give; c.CoinBurst = coins;
-            c.shareLink = ShareLink();
+            c.shareLink = AppLink("shareLink");
         });
         share.AddListener(_ => ui.ButtonShare());
         cont.AddListener(_ => ui.ButtonContinue());
         Back(root, "Back", ui.ButtonContinue);
-    }
-
-    /// <summary>The app's store page for the invitation (a setting in json/appLinks).</summary>
-    static string ShareLink()
-    {
-        try { return JsonNode.Parse(TextResources.Load("json/appLinks") ?? "{}")?["shareLink"]?.GetValue<string>() ?? ""; }
-        catch (System.Text.Json.JsonException) { return ""; }
     }
 }

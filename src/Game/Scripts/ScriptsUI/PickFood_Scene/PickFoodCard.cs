@@ -40,6 +40,7 @@ public static class PickFoodCard
         var priceLabel = WidgetFactory.Label(price.Transform, "Label - CostCoinsNumber", "0", 30, 96, 44, new Vector2(16, 0), 9, FoodLook.Price);
         priceLabel.Multiline = false;
         priceLabel.Effect = LabelEffect.Outline; priceLabel.EffectColor = FoodLook.PriceOutline; priceLabel.EffectDistance = 1.2f;
+        price.SceneObject.AddComponent<PriceTag>(p => { p.Pill = price; p.Label = priceLabel; p.FoodItemId = itemId; p.AffordableOutline = FoodLook.PriceOutline; });
 
         var button = card.SceneObject.AddComponent<ButtonWidget>(b => { b.HoverColor = new Color(1f, 0.98f, 0.96f); b.PressedColor = new Color(0.92f, 0.88f, 0.86f); });
         button.AddListener(_ => loader.Buy());
