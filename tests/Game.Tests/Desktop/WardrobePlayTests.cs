@@ -127,7 +127,11 @@ public sealed class WardrobePlayTests : IDisposable
         Assert.True(code == 0, "exit code " + code + "; stderr: " + errors);
         Assert.DoesNotContain("[exception]", errors);
 
-        Assert.Equal(Coins - SneakersPrice, (int)ReadSave(Path.Combine(data, "pe"))["coinCount"]);
+        var pe = ReadSave(Path.Combine(data, "pe"));
+        // What she earned meanwhile (her coin earner) goes to the balance and the lifetime total alike.
+        int earned = (int)pe["coinCountTotal"] - Coins;
+        Assert.InRange(earned, 0, 50);
+        Assert.Equal(Coins - SneakersPrice + earned, (int)pe["coinCount"]);
         var db = SqliteDatabase.OpenReadOnly(Path.Combine(data, "pet.db"));
         var row = JsonNode.Parse((string)db.Query("select Opens from t_PetItem where ItemId = 'I_shoes_sneakers'").Single()["Opens"])!;
         Assert.Equal(1, (int)row["bc"]!);
