@@ -14,9 +14,9 @@ for type in top pants dress shoes hair glass eye brow lip blush sofa carpet lamp
     case $type in
       top|pants|dress|shoes) args="CloakRoom_Scene $BODY" ;;
       hair|glass|eye|brow|lip|blush) args="CloakRoom_Scene $FACE" ;;
-      sofa|carpet|lamp|table) args="LivingRoom_Scene" ;;
-      bed) args="BedRoom_Scene" ;;
-      *) args="Bathroom" ;;
+      sofa|carpet|lamp|table) args="LivingRoom_Scene --hide Girl" ;;
+      bed) args="BedRoom_Scene --hide Girl" ;;
+      *) args="Bathroom --hide Girl" ;;
     esac
     set -- $args
     scene=$1; shift
@@ -25,5 +25,5 @@ for type in top pants dress shoes hair glass eye brow lip blush sofa carpet lamp
   done
   wait
 done
-$P --tile /tmp/items.png 8 $list
+$P --tile /tmp/items.png 8 $list > /dev/null
 echo /tmp/items.png

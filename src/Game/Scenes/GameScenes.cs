@@ -43,6 +43,10 @@ public static class GameScenes
         SceneRegistry.Add(SceneNames.GameMemory, LittleGame.GameMemory.GameMemoryScene.Build);
         SceneRegistry.Add(SceneNames.GameMath, LittleGame.GameMath.GameMathScene.Build);
         // Developer builds only, after every game scene, so no game scene's build index moves.
-        if (App.IsDebugBuild) ZTest.DevScenes.Register();
+        if (App.IsDebugBuild)
+        {
+            SceneRegistry.Add(DeveloperTests.RendererCheckScene.Name, DeveloperTests.RendererCheckScene.Build);
+            ZTest.DevScenes.Register();
+        }
     }
 }

@@ -176,7 +176,7 @@ internal static class ClothTemplates
 
     static SceneObject Shorts()
     {
-        var cloth = Mat("Shorts", "#FFBFA3", 0.1f);
+        var cloth = Mat("Shorts", "#FFE69A", 0.1f);
         var trim = Mat("ShortsTrim", "#FFFFFF", 0.15f);
         var b = Seat(new SkinBuilder(), cloth, trim);
         b.Sides((s, side, x) =>
@@ -281,10 +281,10 @@ internal static class ClothTemplates
         b.Sides((s, side, x) => s.Sphere("UpperArm" + x, drape, new Vector3(0.01f * side, -0.035f, 0), new Vector3(0.1f, 0.075f, 0.1f)));
         b.Cylinder(Spine, drape, new Vector3(0, 0.005f, 0), new Vector3(0.222f, 0.035f, 0.165f));
         b.Sphere(Spine, jewel, new Vector3(0.05f, 0.005f, -0.08f), new Vector3(0.035f, 0.035f, 0.02f));
-        // A sheath over the hips, then the skirt flares to the floor.
-        b.Sphere(Hips, cloth, new Vector3(0, -0.06f, 0), new Vector3(0.3f, 0.36f, 0.235f));
-        b.Cone(Hips, cloth, new Vector3(0, -0.4f, 0), new Vector3(0.7f, 0.92f, 0.6f));
-        b.Cylinder(Hips, drape, new Vector3(0, -0.855f, 0), new Vector3(0.705f, 0.02f, 0.605f));
+        // Close over the hips, then the skirt flares gently to the floor.
+        b.Capsule(Hips, cloth, new Vector3(0, -0.04f, 0), new Vector3(0.285f, 0.3f, 0.21f));
+        b.Cone(Hips, cloth, new Vector3(0, -0.24f, 0), new Vector3(0.64f, 1.25f, 0.56f));
+        b.Cylinder(Hips, drape, new Vector3(0, -0.855f, 0), new Vector3(0.645f, 0.02f, 0.565f));
         return Dress("cloth/dress_evening", b, false);
     }
 
@@ -352,7 +352,8 @@ internal static class ClothTemplates
 
     static SceneObject Heels()
     {
-        var shoe = Mat("Heels", "#E0607E", 0.8f);
+        // Gold party heels (they shimmer), with a pale pink bow.
+        var shoe = Mat("Heels", "#F0C96A", 0.8f);
         var bow = Mat("HeelsBow", "#FFD6E0", 0.5f);
         var b = new SkinBuilder().Slots(shoe);
         b.Sides((s, side, x) =>

@@ -105,23 +105,23 @@ internal static class FurnitureTemplates
 
     static void StarLamp(Transform root)
     {
-        var white = Mat("StarLampBody", "#FFFFFF", 0.5f);
+        var white = Mat("StarLampBody", "#C9B3F0", 0.5f);
         var pink = Mat("StarLampBase", "#F4A9C0", 0.5f);
-        var star = Glow("StarLampStar", "#FFF0A8", "#FFD45C");
+        var star = Glow("StarLampStar", "#FFE27A", "#F2B830");
         var o = Group("StarLamp", root, Vector3.Zero);
         var t = o.Transform;
-        Sphere("StarLamp_Base", t, pink, new Vector3(0, 0.06f, 0), new Vector3(0.34f, 0.14f, 0.34f));
-        Cylinder("StarLamp_Pole", t, white, new Vector3(0, 0.72f, 0), new Vector3(0.03f, 1.3f, 0.03f));
+        Sphere("StarLamp_Base", t, pink, new Vector3(0, 0.07f, 0), new Vector3(0.4f, 0.16f, 0.4f));
+        Cylinder("StarLamp_Pole", t, white, new Vector3(0, 0.72f, 0), new Vector3(0.045f, 1.3f, 0.045f));
         // A five-pointed star facing the room, and a little moon beside it.
         var s = Group("StarLamp_Star", t, new Vector3(0, 1.52f, 0));
-        Sphere("Star_Core", s.Transform, star, Vector3.Zero, new Vector3(0.17f, 0.17f, 0.1f));
+        Sphere("Star_Core", s.Transform, star, Vector3.Zero, new Vector3(0.22f, 0.22f, 0.12f));
         for (int i = 0; i < 5; i++)
         {
             float a = i * 72f;
             var dir = new Vector3(-MathF.Sin(a * MathEx.Deg2Rad), MathF.Cos(a * MathEx.Deg2Rad), 0);
-            Cone("Star_Point" + i, s.Transform, star, dir * 0.13f, new Vector3(0.13f, 0.16f, 0.07f), new Vector3(0, 0, a));
+            Cone("Star_Point" + i, s.Transform, star, dir * 0.17f, new Vector3(0.16f, 0.2f, 0.08f), new Vector3(0, 0, a));
         }
-        Sphere("StarLamp_Moon", t, Glow("StarLampMoon", "#FFF8DC", "#E8D48A"), new Vector3(0.2f, 1.3f, 0), new Vector3(0.09f, 0.09f, 0.06f));
+        Sphere("StarLamp_Moon", t, Glow("StarLampMoon", "#FFF3C4", "#E8C860"), new Vector3(0.24f, 1.28f, 0), new Vector3(0.11f, 0.11f, 0.07f));
         var glow = Group("StarLamp_Light", t, new Vector3(0, 1.5f, 0));
         glow.AddComponent<Light>(l => { l.Kind = LightKind.Point; l.Color = Color.Hex("#FFE6A0"); l.Intensity = 0.6f; l.Range = 3.5f; });
     }

@@ -24,7 +24,7 @@ internal static class HeadTemplates
         objects["cloth/glass_sun"] = Sunglasses;
         objects["cloth/glass_cat"] = CatEyeGlasses;
         objects["head/brow_soft"] = () => Brows("head/brow_soft", "#5A3427", 0.012f, 35f, 150f, 0.0065f, 0.005f, 0f);
-        objects["head/brow_arched"] = () => Brows("head/brow_arched", "#3E2219", 0.022f, 15f, 165f, 0.0052f, 0.0036f, 0.006f);
+        objects["head/brow_arched"] = () => Brows("head/brow_arched", "#3A1F17", 0.024f, 5f, 175f, 0.005f, 0.0032f, -0.006f);
         materials["head/lip_natural"] = () => Mat("mat/head/lip_natural", "#D8697A", 0.45f);
         materials["head/lip_rose"] = () => Mat("mat/head/lip_rose", "#EE8FAE", 0.55f);
         materials["head/lip_red"] = () => Mat("mat/head/lip_red", "#C8304A", 0.7f);
@@ -95,7 +95,7 @@ internal static class HeadTemplates
 
     static SceneObject Bob()
     {
-        var hair = Mat("HairBob", "#C98E5A", 0.4f);
+        var hair = Mat("HairBob", "#D9A86C", 0.4f);
         var band = Mat("HairBand", "#9FD3E8", 0.4f);
         var b = new SkinBuilder();
         Cap(b, hair);
@@ -236,7 +236,8 @@ internal static class HeadTemplates
         var m = Mat("Brow", hex, 0.1f);
         var b = new SkinBuilder();
         foreach (int side in new[] { 1, -1 })
-            b.Arc("Face_Brow" + (side > 0 ? "_L" : "_R"), m, new Vector3(0, -0.008f + raise, 0), 0.03f * side, ry, from, to, ry > 0.015f ? 5 : 3, thickFrom, thickTo);
+            // A high arch lies a little further out, over the fringe's tips.
+            b.Arc("Face_Brow" + (side > 0 ? "_L" : "_R"), m, new Vector3(0, -0.008f + raise, 0), 0.03f * side, ry, from, to, ry > 0.015f ? 5 : 3, thickFrom, thickTo, ry > 0.015f ? -0.006f : 0f);
         return b.Template(id);
     }
 }
