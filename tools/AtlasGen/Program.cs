@@ -15,4 +15,5 @@ Write("atlas_food", "FoodStore Atlas", new[] { "FoodStore_Atlas/FoodStore Atlas"
 Write("atlas_items", "Items", new[] { "Games" }, ItemsAtlas.Build);
 Write("atlas_games", "Games Pieces", Array.Empty<string>(), GamesAtlas.Build, 1024);
 Write("atlas_runner", "Runner", Array.Empty<string>(), RunnerAtlas.Build, 1024);
+if (only == null || only == "piano") PianoPictures.Write(Path.Combine(outDir, "piano"));
 Console.WriteLine("written to " + outDir);

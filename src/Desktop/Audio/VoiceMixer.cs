@@ -16,7 +16,12 @@ public sealed class VoiceMixer
         public int Generation;
         public bool Ended;
         public bool Seen;
+        /// <summary>The gain in force now; it glides to the voice's volume so a change never clicks (-1: not started).</summary>
+        public float Gain = -1f;
     }
+
+    // About 4 ms for a volume change to settle (per-frame step towards the target).
+    float GlideStep => 1f - MathF.Exp(-1f / (0.004f * OutputRate));
 
     public int OutputRate { get; }
     readonly Dictionary<long, Cursor> m_cursors = new();
@@ -73,9 +78,12 @@ public sealed class VoiceMixer
         foreach (var v in m_voices)
         {
             var clip = v.Clip;
-            if (clip == null || v.Paused || v.Volume <= 0f || clip.Samples == 0) continue;
+            if (clip == null || v.Paused || clip.Samples == 0) continue;
             if (!m_cursors.TryGetValue(v.Id, out var c) || c.Ended) continue;
-            float gain = v.Volume * m_listenerVolume;
+            float target = v.Volume * m_listenerVolume;
+            if (c.Gain < 0f) c.Gain = target;
+            if (target <= 0f && c.Gain < 1e-4f) { c.Gain = 0f; continue; }
+            float gain = c.Gain, glide = GlideStep;
             double step = v.Pitch * clip.Frequency / (double)OutputRate;
             if (step <= 0) continue;
             var data = clip.Data;
@@ -93,12 +101,25 @@ public sealed class VoiceMixer
                 float f = (float)(pos - i0);
                 float l = data[i0 * ch] + (data[i1 * ch] - data[i0 * ch]) * f;
                 float r = ch > 1 ? data[i0 * ch + 1] + (data[i1 * ch + 1] - data[i0 * ch + 1]) * f : l;
+                gain += (target - gain) * glide;
                 stereo[2 * i] += l * gain;
                 stereo[2 * i + 1] += r * gain;
                 pos += step;
             }
             c.Position = pos;
+            c.Gain = gain;
         }
-        for (int i = 0; i < stereo.Length; i++) stereo[i] = Math.Clamp(stereo[i], -1f, 1f);
+        for (int i = 0; i < stereo.Length; i++) stereo[i] = SoftLimit(stereo[i]);
+    }
+
+    const float Knee = 0.7f;
+
+    /// <summary>Leaves quiet sound alone and bends loud peaks smoothly under 1 (no hard clipping when many notes sound).</summary>
+    public static float SoftLimit(float x)
+    {
+        float a = MathF.Abs(x);
+        if (a <= Knee) return x;
+        float y = Knee + (1f - Knee) * MathF.Tanh((a - Knee) / (1f - Knee));
+        return x < 0 ? -y : y;
     }
 }

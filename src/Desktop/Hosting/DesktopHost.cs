@@ -313,14 +313,12 @@ internal sealed class DesktopHost
         var o = Screen.Orientation;
         if (o == m_lastOrientation) return;
         m_lastOrientation = o;
+        // The screen has already turned its size when the orientation was set; the window follows it.
         int w = Screen.Width, h = Screen.Height;
         bool landscape = o is ScreenOrientation.LandscapeLeft or ScreenOrientation.LandscapeRight;
         bool portrait = o is ScreenOrientation.Portrait or ScreenOrientation.PortraitUpsideDown;
-        if ((landscape && h > w) || (portrait && w > h))
-        {
-            Raylib.SetWindowSize(h, w);
-            Screen.SetSize(h, w);
-        }
+        if ((landscape && h > w) || (portrait && w > h)) { (w, h) = (h, w); Screen.SetSize(w, h); }
+        if (Raylib.GetScreenWidth() != w || Raylib.GetScreenHeight() != h) Raylib.SetWindowSize(w, h);
     }
 
     /// <summary>

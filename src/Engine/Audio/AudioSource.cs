@@ -22,8 +22,10 @@ public sealed class AudioSource : Behaviour
 
     public float Volume { get => m_volume; set => m_volume = float.IsFinite(value) ? MathEx.Clamp01(value) : m_volume; }
 
-    /// <summary>Playback rate; 1 is normal, 2 an octave up and twice as fast. Clamped to 0..3.</summary>
-    public float Pitch { get => m_pitch; set => m_pitch = float.IsFinite(value) ? MathEx.Clamp(value, 0f, 3f) : m_pitch; }
+    /// <summary>Playback rate; 1 is normal, 2 an octave up and twice as fast. Clamped to 0..24 (a keyboard pitches one sample over seven octaves).</summary>
+    public float Pitch { get => m_pitch; set => m_pitch = float.IsFinite(value) ? MathEx.Clamp(value, 0f, MaxPitch) : m_pitch; }
+
+    public const float MaxPitch = 24f;
 
     /// <summary>True while the clip or a one-shot sounds (also while the listener is paused); false when paused or stopped.</summary>
     public bool IsPlaying => !m_paused && (m_main != null || m_oneShots.Count > 0);

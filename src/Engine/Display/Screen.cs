@@ -16,8 +16,24 @@ public static class Screen
     /// <summary>The part of the screen not covered by notches or bars (the whole window on the desktop).</summary>
     public static Rect SafeArea { get => s_safeArea ?? new Rect(0, 0, Width, Height); set => s_safeArea = value; }
 
-    /// <summary>Asked-for orientation; the desktop window turns its aspect when it changes between portrait and landscape.</summary>
-    public static ScreenOrientation Orientation { get; set; } = ScreenOrientation.Portrait;
+    static ScreenOrientation s_orientation = ScreenOrientation.Portrait;
+
+    /// <summary>
+    /// Asked-for orientation. The screen turns at once (width and height swap, raising
+    /// <see cref="SizeChanged"/>) when the new orientation disagrees with the aspect, so a scene that
+    /// asks for landscape as it wakes lays out for landscape in its first frame; the desktop window follows.
+    /// </summary>
+    public static ScreenOrientation Orientation
+    {
+        get => s_orientation;
+        set
+        {
+            s_orientation = value;
+            bool landscape = value is ScreenOrientation.LandscapeLeft or ScreenOrientation.LandscapeRight;
+            bool portrait = value is ScreenOrientation.Portrait or ScreenOrientation.PortraitUpsideDown;
+            if ((landscape && Height > Width) || (portrait && Width > Height)) SetSize(Height, Width);
+        }
+    }
     public static int SleepTimeout { get; set; } = SystemSetting;
 
     /// <summary>Raised when the host's screen size changes.</summary>
@@ -35,7 +51,7 @@ public static class Screen
     static readonly bool s_reset = ResetRegistry.Add(() =>
     {
         Width = 540; Height = 960; s_safeArea = null; Dpi = 160f;
-        Orientation = ScreenOrientation.Portrait; SleepTimeout = SystemSetting;
+        s_orientation = ScreenOrientation.Portrait; SleepTimeout = SystemSetting;
         SizeChanged = null;
     });
 }

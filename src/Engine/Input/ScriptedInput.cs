@@ -103,6 +103,7 @@ public sealed class ScriptedInput : IInputSource
     /// at 30 tap 270 480
     /// at 40 drag 100 500 300 500 20      (from, to, over 20 frames)
     /// at 50 hold 270 300 45              (held still for 45 frames)
+    /// at 45 hold 400 300 20 finger 1     (a second finger; finger 0, the mouse, when none is named)
     /// at 60 pinch 270 480 100 300 30     (two fingers about a centre, their gap from 100 to 300 over 30 frames)
     /// at 90 key escape
     /// at 95 type hello
@@ -127,9 +128,9 @@ public sealed class ScriptedInput : IInputSource
                 int frame = Int(w[1]);
                 switch (w[2])
                 {
-                    case "tap": Need(w, 5); script.Add(new PointerStep(0, frame, frame + 1, V(w[3], w[4]), V(w[3], w[4]), true)); break;
-                    case "hold": Need(w, 6); script.Add(new PointerStep(0, frame, frame + Math.Max(1, Int(w[5])), V(w[3], w[4]), V(w[3], w[4]), true)); break;
-                    case "drag": Need(w, 8); script.Add(new PointerStep(0, frame, frame + Math.Max(1, Int(w[7])) + 1, V(w[3], w[4]), V(w[5], w[6]), true)); break;
+                    case "tap": Need(w, 5); script.Add(new PointerStep(Finger(w, 5), frame, frame + 1, V(w[3], w[4]), V(w[3], w[4]), true)); break;
+                    case "hold": Need(w, 6); script.Add(new PointerStep(Finger(w, 6), frame, frame + Math.Max(1, Int(w[5])), V(w[3], w[4]), V(w[3], w[4]), true)); break;
+                    case "drag": Need(w, 8); script.Add(new PointerStep(Finger(w, 8), frame, frame + Math.Max(1, Int(w[7])) + 1, V(w[3], w[4]), V(w[5], w[6]), true)); break;
                     case "pinch": Need(w, 8); script.Pinch(frame, V(w[3], w[4]), F(w[5]), F(w[6]), Math.Max(1, Int(w[7])), true); break;
                     case "key": Need(w, 4); script.Press(frame, ParseKey(w[3])); break;
                     case "type": Need(w, 4); script.Type(frame, string.Join(' ', w, 3, w.Length - 3)); break;
@@ -141,6 +142,14 @@ public sealed class ScriptedInput : IInputSource
             catch (FormatException e) { throw new FormatException("input script line " + lineNo + ": " + e.Message + " (" + line + ")"); }
         }
         return script;
+    }
+
+    /// <summary>An optional "finger N" after a pointer step's numbers (finger 0, the mouse, when absent).</summary>
+    static int Finger(string[] w, int at)
+    {
+        if (w.Length == at) return 0;
+        if (w.Length == at + 2 && w[at] == "finger") return Int(w[at + 1]);
+        throw new FormatException("expected 'finger N' after the numbers");
     }
 
     static void Need(string[] w, int n) { if (w.Length < n) throw new FormatException("too few numbers"); }

@@ -40,7 +40,9 @@ public static class GameScenes
         SceneRegistry.Add(ScriptsUI.ARCameraScene.Name, ScriptsUI.ARCameraScene.Build);
         SceneRegistry.Add(SceneNames.LittleGameSelector, LittleGame.LittleGameSelectorScene.Build);
         SceneRegistry.Add(SceneNames.Game2048, LittleGame.Game2048.Game2048Scene.Build);
+        SceneRegistry.Add(LittleGame.GameDrawLines.GameDrawLineScene.Name, LittleGame.GameDrawLines.GameDrawLineScene.Build);
         SceneRegistry.Add(SceneNames.GameMemory, LittleGame.GameMemory.GameMemoryScene.Build);
+        SceneRegistry.Add(SceneNames.GamePiano, LittleGame.GamePiano.GamePianoScene.Build);
         SceneRegistry.Add(SceneNames.GameMath, LittleGame.GameMath.GameMathScene.Build);
         // Developer builds only, after every game scene, so no game scene's build index moves.
         if (App.IsDebugBuild)

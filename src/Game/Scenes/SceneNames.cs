@@ -16,5 +16,6 @@ public static class SceneNames
     public const string LittleGameSelector = "LittleGameSelector";
     public const string Game2048 = "Game2048";
     public const string GameMemory = "GameMemory";
+    public const string GamePiano = "GamePiano";
     public const string GameMath = "GameMath";
 }

@@ -1,0 +1,84 @@
+using System.Numerics;
+using Controller;
+using Engine;
+using Engine.Widgets;
+using Misc;
+
+namespace LittleGame.GameDrawLines;
+
+/// <summary>
+/// The scene "GameDrawLine": a rounded pastel board under an orthographic camera, the level's dots and
+/// lines on it, the cups, best, coins and level over it with the countdown bar, and the time-over,
+/// result and exit panels.
+/// </summary>
+public static class GameDrawLineScene
+{
+    public const string Name = GameManager.SceneName;
+    static readonly Color Background = Color.Hex("#EEF6FF");
+
+    public static void Build()
+    {
+        StartupObject.Ensure();
+        LittleGameKit.FlatCamera(Background, 6.5f, new Vector3(0, 0.6f, -10f));
+        new SceneObject("FadeIn").AddComponent<FadeIn>(f => { f.Duration = 0.4f; f.BaseColor = Color.Hex("#F4F8FF"); });
+
+        var grid = new SceneObject("Grid");
+        var frame = new SceneObject("Board", grid.Transform);
+        frame.Transform.Position = new Vector3(0, 0, 0.5f);
+        var board = frame.AddComponent<WorldSprite>(s => { s.SpriteName = "rounded_white"; s.Color = Color.Hex("#D9E6FA"); s.SortingOrder = -20; });
+        var px = board.Size;
+        frame.Transform.LocalScale = new Vector3(6.5f / (px.X > 0 ? px.X : 1f), 6.5f / (px.Y > 0 ? px.Y : 1f), 1f);
+
+        var sources = new SceneObject("AudioSources");
+        var music = sources.AddComponent<AudioSource>();
+        var effects = sources.AddComponent<AudioSource>(a => a.Volume = 0.9f);
+        var root = WidgetFactory.Root("DrawLine UI Root");
+        var t = root.Transform;
+        var game = new SceneObject("GameScene").AddComponent<GameManager>(g =>
+        {
+            g.effectsAudioSource = effects;
+            g.waterBubbleSFX = LittleGameKit.Clip("tap");
+            g.connectedSFX = LittleGameKit.Clip("pair");
+        });
+        _ = music;
+
+        var top = WidgetFactory.SafeCorner(t, "Top", AnchorSide.Top);
+        LittleGameKit.IconButton(top, "Back", "back", 84, new Vector2(-300, -70), 20, game.ButtonIsExitGame);
+        LittleGameKit.IconButton(top, "Restart", "refresh", 84, new Vector2(300, -70), 20, game.RefreshGrid);
+        var title = LittleGameKit.Text(top, "Title", Engine.Localization.Get("drawline_title"), 56, 380, 80, new Vector2(0, -70), 20, Color.Hex("#5B8FD9"));
+        title.Effect = LabelEffect.Shadow;
+        title.EffectColor = Color.White;
+        game.cup1 = LittleGameKit.ScoreBox(top, "CupBox", "drawline_cups", new Vector2(-200, -190), 20, Color.Hex("#E1EDFF"));
+        game.cup2_best = LittleGameKit.ScoreBox(top, "BestBox", "game_best", new Vector2(0, -190), 20, Color.Hex("#FFF0C7"));
+        game.coin = LittleGameKit.ScoreBox(top, "CoinBox", "game_coins", new Vector2(200, -190), 20, Color.Hex("#E3F4E8"));
+        game.currentlevel = LittleGameKit.Text(top, "Level", "Level 1", 30, 200, 44, new Vector2(-200, -275), 20);
+        game.progress = LittleGameKit.Bar(top, "Time", "bar_sleep", 300, 28, new Vector2(60, -275), 20);
+        game.timerLabel = LittleGameKit.Text(top, "Seconds", "20", 30, 70, 44, new Vector2(260, -275), 20);
+
+        var bottom = WidgetFactory.SafeCorner(t, "Bottom", AnchorSide.Bottom);
+        LittleGameKit.Text(bottom, "Hint", Engine.Localization.Get("drawline_hint"), 26, 620, 40, new Vector2(0, 150), 20, LittleGameKit.SoftInk);
+
+        var over = LittleGameKit.ResultPanel(t, "TimeOver", 60, Engine.Localization.Get("drawline_over"), game.LoadGameScene, game.ExitLittleGame);
+        game.over_obj = over.Panel;
+        game.cup1_over = over.Score;
+        game.coin_over = over.Coins;
+        game.cup2_over = over.Best;
+        var result = LittleGameKit.ResultPanel(t, "Result", 65, Engine.Localization.Get("drawline_result"), null, game.ExitLittleGame);
+        game.obj_result = result.Panel;
+        // The result shows the same values as the time-over panel; the labels follow the board's.
+        result.Panel.AddComponent<MirrorLabels>(m => { m.From = new[] { game.cup1, game.coin, game.cup2_best }; m.To = new[] { result.Score, result.Coins, result.Best }; });
+        game.obj_isexit = LittleGameKit.ExitConfirm(t, 80, game.ButtonYes, game.ButtonNo);
+    }
+}
+
+/// <summary>Copies label texts while its panel is open.</summary>
+public sealed class MirrorLabels : Behaviour
+{
+    public TextLabel[] From = Array.Empty<TextLabel>(), To = Array.Empty<TextLabel>();
+
+    protected override void Update()
+    {
+        for (int i = 0; i < From.Length && i < To.Length; i++)
+            if (From[i] != null && To[i] != null && !ReferenceEquals(To[i].Text, From[i].Text)) To[i].Text = From[i].Text;
+    }
+}
