@@ -52,6 +52,8 @@ public static class RoomGameplay
         SleepSetup.AddModifier(bedroom);
         if (bedroom) SleepSetup.AddRefillButton(overlay, girl);
         if (sceneName == SceneNames.Bathroom) BathSetup.Attach(room, overlay);
+        // The cloakroom's wardrobe: a corner button and its sheet over the room.
+        if (sceneName == SceneNames.CloakRoom) WardrobeScreen.Attach(overlay);
         // The room's banner control, message line, coin gift offer and the gift box beside her.
         RoomGiftSetup.Attach(sceneName);
     }
