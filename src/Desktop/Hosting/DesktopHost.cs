@@ -197,6 +197,7 @@ internal sealed class DesktopHost
         m_realtime.Start();
         EngineLoop.ResetAll(m_options.FixedDeltaTime ? null : () => (float)m_realtime.Elapsed.TotalSeconds);
         App.Platform = RuntimePlatform.Desktop;
+        if (m_options.Seed is int seed) RandomGen.Seed(seed);
         ScreenReader.Current = new WindowScreenReader();
         Test_DAL.Requested = m_options.Console;
         App.SetDataPath(m_dataPath);
