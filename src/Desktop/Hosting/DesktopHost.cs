@@ -211,7 +211,7 @@ internal sealed class DesktopHost
         m_fonts = new FontSet();
         if (m_fonts.Loaded) Draw2D.Measurer = m_fonts;
         m_textures = new TextureCache();
-        m_scene = new SceneRenderer(m_textures)
+        m_scene = new SceneRenderer(m_textures, m_fonts)
         {
             // Software renderers shade every pixel on the processor: keep the scenery's picture between frames.
             UseStaticCache = Switch("MIRELLE_STATIC_CACHE", m_softwareGl),
