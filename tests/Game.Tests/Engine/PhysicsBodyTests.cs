@@ -247,6 +247,47 @@ public class PhysicsBodyTests
         Assert.Contains("began wall", Log(ball.SceneObject));
     }
 
+    sealed class CountTouches : Behaviour, IContactHandler, ITriggerHandler
+    {
+        public int Count;
+        public void ContactBegan(in Contact c) => Count++;
+        public void ContactEnded(in Contact c) => Count++;
+        public void TriggerEntered(Collider other) => Count++;
+        public void TriggerLeft(Collider other) => Count++;
+    }
+
+    [Fact]
+    public void Balls_bouncing_in_a_closed_box_through_a_trigger_make_no_garbage_once_warmed()
+    {
+        using var host = new HeadlessHost();
+        void Side(Vector3 at, Vector3 size) => new SceneObject("side").AddComponent<BoxCollider>(b => { b.Size = size; b.Transform.Position = at; });
+        Side(new Vector3(-10, 0, 0), new Vector3(1, 4, 21));
+        Side(new Vector3(10, 0, 0), new Vector3(1, 4, 21));
+        Side(new Vector3(0, 0, -10), new Vector3(21, 4, 1));
+        var top = new SceneObject("top");
+        top.Transform.Position = new Vector3(0, 0, 10);
+        top.AddComponent<CapsuleCollider>(c => { c.Radius = 0.5f; c.Height = 21f; });
+        top.Transform.EulerAngles = new Vector3(0, 0, 90);
+        var gate = Wall<BoxCollider>("gate", Vector3.Zero, b => b.Size = new Vector3(20, 4, 0.5f), trigger: true);
+        var counter = Quiet(gate);
+        for (int i = 0; i < 3; i++)
+            Quiet(Ball("ball" + i, new Vector3(-5 + 5 * i, 0, -5), new Vector3(17 + i, 0, 23 - i)).SceneObject);
+        host.Step(300);
+        int seen = counter.Count;
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        host.Step(120);
+        long perFrame = (GC.GetAllocatedBytesForCurrentThread() - before) / 120;
+        Assert.True(counter.Count > seen, "the balls should keep crossing the gate");
+        Assert.True(perFrame <= 16, perFrame + " bytes a frame");
+    }
+
+    // The log's strings are garbage of the test's own: swap it for a counter.
+    static CountTouches Quiet(SceneObject o)
+    {
+        EngineObject.DestroyNow(o.GetComponent<TouchLog>());
+        return o.AddComponent<CountTouches>();
+    }
+
     sealed class ThrowOnTouch : Behaviour, IContactHandler
     {
         public void ContactBegan(in Contact c) => throw new InvalidOperationException("test");

@@ -94,19 +94,21 @@ public static class GameBreakoutScene
 
     static void Field(AudioSource knockSource, AudioClip knock)
     {
-        var floor = Shape("Floor", global::Engine.Shape.Box, new Vector3(0f, -0.3f, -1f), new Vector3(48f, 0.6f, 52f), Floor);
+        // The mat, its dots and the walls never move: kept as one picture between frames.
+        var scenery = new SceneObject("Scenery") { IsStatic = true };
+        var floor = Shape("Floor", global::Engine.Shape.Box, new Vector3(0f, -0.3f, -1f), new Vector3(48f, 0.6f, 52f), Floor, parent: scenery.Transform);
         floor.GetComponent<ShapeRenderer>().Material.Gloss = 0.05f;
         // Soft dots on the floor, so the field reads as a play mat.
         for (int i = 0; i < 14; i++)
         {
             float x = -18f + (i % 5) * 9f + (i / 5 % 2) * 4.5f, z = -14f + (i / 5) * 11f;
-            var dot = Shape("Dot" + i, global::Engine.Shape.Cylinder, new Vector3(x, 0.01f, z), new Vector3(3.2f, 0.02f, 3.2f), Color.Hex("#FCE6EC"));
+            var dot = Shape("Dot" + i, global::Engine.Shape.Cylinder, new Vector3(x, 0.01f, z), new Vector3(3.2f, 0.02f, 3.2f), Color.Hex("#FCE6EC"), parent: scenery.Transform);
             dot.GetComponent<ShapeRenderer>().Material.Gloss = 0f;
         }
         void WallBox(string name, Vector3 at, Vector3 scale, Vector3 euler)
         {
             // The wall's own rounded shape bounces the ball: a unit capsule, scaled with it.
-            var w = Shape(name, global::Engine.Shape.Capsule, at, scale, Wall, euler);
+            var w = Shape(name, global::Engine.Shape.Capsule, at, scale, Wall, euler, scenery.Transform);
             w.AddComponent<CapsuleCollider>(c => { c.Radius = 0.5f; c.Height = 1f; });
             w.AddComponent<PlaySoundOnHit_Simple>(p => { p.Sound = knock; p.Source = knockSource; });
         }
