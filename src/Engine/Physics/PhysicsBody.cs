@@ -45,6 +45,18 @@ public sealed class PhysicsBody : Behaviour
     /// <summary>True while this body's sphere is inside the trigger (or, for a trigger sphere, inside the collider).</summary>
     public bool IsInside(Collider other) => m_triggers.Contains(other);
 
+    /// <summary>
+    /// Puts the body somewhere at once (a restart, a respawn): nothing on the way is entered or hit, and a
+    /// kinematic body's measured speed does not jump. Simply setting the transform moves it along the path.
+    /// </summary>
+    public void Place(Vector3 position)
+    {
+        Transform.Position = position;
+        m_lastPosition = position;
+        m_hasLastPosition = true;
+        if (IsKinematic) Velocity = Vector3.Zero;
+    }
+
     protected override void OnEnable()
     {
         m_hasLastPosition = false;

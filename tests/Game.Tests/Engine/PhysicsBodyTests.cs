@@ -176,6 +176,27 @@ public class PhysicsBodyTests
     }
 
     [Fact]
+    public void A_kinematic_body_driven_across_a_thin_trigger_enters_it_but_one_placed_beyond_it_does_not()
+    {
+        using var host = new HeadlessHost();
+        var line = Wall<BoxCollider>("line", new Vector3(0, 0, 5), b => b.Size = new Vector3(10, 10, 0.1f), trigger: true);
+        var car = new SceneObject("car");
+        car.AddComponent<SphereCollider>(s => s.Radius = 0.2f);
+        var body = car.AddComponent<PhysicsBody>(b => b.IsKinematic = true);
+        host.Step();
+        body.Place(new Vector3(0, 0, 10)); // straight over the line
+        host.Step(2);
+        Assert.Empty(Log(line));
+        body.Place(Vector3.Zero);
+        host.Step();
+        car.Transform.Position = new Vector3(0, 0, 10); // driven over it within one frame
+        host.Step();
+        Assert.Equal(new[] { "entered car" }, Log(line));
+        host.Step(); // and found beyond it the next
+        Assert.Equal(new[] { "entered car", "left car" }, Log(line));
+    }
+
+    [Fact]
     public void A_paddle_moving_onto_a_resting_ball_sends_it_off_and_both_hear_it()
     {
         using var host = new HeadlessHost();
