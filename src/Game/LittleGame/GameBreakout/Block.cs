@@ -40,7 +40,7 @@ public sealed class Block : Behaviour, IContactHandler
     {
         if (m_hit) return;
         m_hit = true;
-        GameBreakManager.ScoreHit();
+        ScorePopups.Show(Transform.Position, GameBreakManager.ScoreHit());
         if (m_box != null) m_box.Enabled = false;
         StartRoutine(Sequence(c.RelativeVelocity));
     }

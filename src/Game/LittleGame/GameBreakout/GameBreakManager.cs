@@ -75,12 +75,14 @@ public sealed class GameBreakManager : Behaviour
     }
 
     /// <summary>A ball left a brick: the run's points go to the scene's game.</summary>
-    public static void ScoreHit()
+    /// <summary>Scores a brick of the run under way; answers its points.</summary>
+    public static int ScoreHit()
     {
         int points = is_touched ? 5 * touch_count : 5;
         is_touched = true;
         touch_count += 1;
         instance?.SetScore(points);
+        return points;
     }
 
     public void SetScore(int n)

@@ -64,6 +64,7 @@ public static class GameBreakoutScene
         firstBall.SetActive(true);
         var drops = new[] { SizeDrop(paddle.Transform), BallDrop(ball), SlowDrop() };
         Bricks(drops, chimeSource, chime);
+        Popups();
 
         var managerObject = new SceneObject("GameBreakManager");
         var managerAudio = managerObject.AddComponent<AudioSource>();
@@ -182,6 +183,25 @@ public static class GameBreakoutScene
             b.AddComponent<PlaySoundOnHit_Pitch>(p => { p.Sound = chime; p.Source = chimeSource; });
             if (kind >= 0) b.AddComponent<DropPowerUpOnHit>(d => d.effect_obj = drops[kind]);
         }
+    }
+
+    static void Popups()
+    {
+        var o = new SceneObject("ScorePopups");
+        var texts = new WorldText[6];
+        for (int i = 0; i < texts.Length; i++)
+        {
+            var t = new SceneObject("Popup" + i);
+            t.Transform.SetParent(o.Transform, false);
+            texts[i] = t.AddComponent<WorldText>(w =>
+            {
+                w.Size = 3.2f;
+                w.Color = Color.Hex("#FF6F9A");
+                w.Outline = Color.Hex("#FFFFFF");
+                w.SortingOrder = i;
+            });
+        }
+        o.AddComponent<ScorePopups>(p => p.Texts = texts);
     }
 
     static SceneObject DropShell(string name, Color color, global::Engine.Shape shape, Vector3 scale, Vector3 euler)

@@ -260,4 +260,20 @@ public sealed class BreakoutTests
         f.Host.StepSeconds(1f);
         Assert.Empty(Ball.All);
     }
+
+    [Fact]
+    public void A_knocked_out_brick_shows_its_points_floating_up_and_fading()
+    {
+        using var f = Start();
+        static List<WorldText> Shown() => SceneObject.FindAll<WorldText>().Where(t => t.Shows).ToList();
+        for (int c = 0; c < 3; c++) Hit(Brick(0, c));
+        f.Host.Step();
+        Assert.Equal(new[] { "+10", "+5", "+5" }, Shown().Select(t => t.Text).OrderBy(x => x));
+        var ten = Shown().First(t => t.Text == "+10");
+        float z = ten.Transform.Position.Z;
+        f.Host.StepSeconds(0.3f);
+        Assert.True(ten.Transform.Position.Z > z, "the points should rise");
+        f.Host.StepSeconds(1.2f);
+        Assert.Empty(Shown());
+    }
 }
