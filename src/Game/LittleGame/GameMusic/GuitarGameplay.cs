@@ -63,10 +63,16 @@ public sealed class GuitarGameplay : Behaviour
         GuitarNeckObject ??= Transform.Find("Guitar Neck")?.SceneObject;
         Player ??= GetComponent<SongPlayer>();
         m_neck = GuitarNeckObject?.GetComponent<GuitarNeck>();
-        m_centre = guiTextObject?.GetComponent<TextLabel>();
         UpdateColorsArray();
+    }
+
+    // The labels and the centre text are wired after the controller is made, so they're read here.
+    protected override void Start()
+    {
+        m_centre = guiTextObject?.GetComponent<TextLabel>();
         Best_Score = SettingsStore.GetFloat(BestKey, 0f);
         ShowBest(Best_Score);
+        UpdateLabels();
     }
 
     /// <summary>Takes each string's colour from its button; a changed colour recolours the paddle, socket and light, and hides the key label.</summary>
@@ -122,6 +128,7 @@ public sealed class GuitarGameplay : Behaviour
         CreateNoteObjects();
         UpdateLabels();
         if (m_countdown != null) StopRoutine(m_countdown);
+        m_waitCarry = 0f;
         m_countdown = StartRoutine(DisplayCountdown());
     }
 
@@ -183,12 +190,18 @@ public sealed class GuitarGameplay : Behaviour
     /// <summary>Waits game seconds that stand still while the exit question is open (so the song can't start under it).</summary>
     IEnumerator HeldWait(float seconds)
     {
+        // What the last wait ran over is taken off this one, so the beats of the countdown don't drift by frames.
+        seconds -= m_waitCarry;
+        m_waitCarry = 0f;
         while (seconds > 0f)
         {
-            if (Menu == null || !Menu.IsExitOpen) seconds -= GameTime.DeltaTime;
             yield return null;
+            if (Menu == null || !Menu.IsExitOpen) seconds -= GameTime.DeltaTime;
         }
+        m_waitCarry = -seconds;
     }
+
+    float m_waitCarry;
 
     /// <summary>The big centre text for some beats, fading to nothing over its last <paramref name="fadeBeats"/>.</summary>
     public void DisplayText(string text, float durationBeats, float fadeBeats)
@@ -204,7 +217,12 @@ public sealed class GuitarGameplay : Behaviour
         m_centre.Color = m_centre.Color with { A = 1f };
         m_centre.Transform.LocalScale = new Vector3(1.35f, 1.35f, 1f);
         Animate.ScaleTo(m_centre.SceneObject, Vector3.One, 0.25f, Ease.OutBack);
-        yield return HeldWait((durationBeats - fadeBeats) * beat);
+        float shown = (durationBeats - fadeBeats) * beat;
+        while (shown > 0f && m_centre.Text == text)
+        {
+            yield return null;
+            if (Menu == null || !Menu.IsExitOpen) shown -= GameTime.DeltaTime;
+        }
         float fade = fadeBeats * beat, t = 0f;
         while (t < fade && m_centre.Text == text)
         {
