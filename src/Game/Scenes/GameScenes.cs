@@ -45,6 +45,7 @@ public static class GameScenes
         SceneRegistry.Add(SceneNames.GameMemory, LittleGame.GameMemory.GameMemoryScene.Build);
         SceneRegistry.Add(SceneNames.GamePiano, LittleGame.GamePiano.GamePianoScene.Build);
         SceneRegistry.Add(SceneNames.GameMath, LittleGame.GameMath.GameMathScene.Build);
+        SceneRegistry.Add(LittleGame.GamePiano.GamePianoVariantScene.Name, LittleGame.GamePiano.GamePianoVariantScene.Build);
         // Developer builds only, after every game scene, so no game scene's build index moves.
         if (App.IsDebugBuild)
         {
