@@ -59,8 +59,12 @@ public sealed partial class PianoTouchScript_v01 : Behaviour
     public int[] Note = NewToggles();
     public Rect RectHead;
 
+    // The key tables, constant: nothing writes them.
+    [KeptAcrossRuns("constant key table")]
     static readonly int[] s_pitches = PianoKeyTables.Pitches();
+    [KeptAcrossRuns("constant key table")]
     static readonly int[] s_leftWhite = PianoKeyTables.BlackLeftWhite();
+    [KeptAcrossRuns("constant key table")]
     static readonly float[] s_stripX = PianoKeyTables.UpperStripX();
 
     readonly AudioSource[] m_voice1 = new AudioSource[Keys];
