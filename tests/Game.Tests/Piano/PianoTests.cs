@@ -114,6 +114,7 @@ public sealed class PianoPlayTests
         Assert.True(p.Voice1(key).IsPlaying);
         Assert.Equal(2, p.note[key]);
         Assert.NotNull(p.Voice1(key).Clip);
+        Assert.Equal(0.08f, p.Voice1(key).ReleaseTime);   // a released key dies away like a damped string
     }
 
     [Fact]

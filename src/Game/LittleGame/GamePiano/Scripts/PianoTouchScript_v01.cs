@@ -67,6 +67,9 @@ public sealed partial class PianoTouchScript_v01 : Behaviour
     [KeptAcrossRuns("constant key table")]
     static readonly float[] s_stripX = PianoKeyTables.UpperStripX();
 
+    /// <summary>How long a released voice takes to die away (like a damped string), in seconds.</summary>
+    public float ReleaseGlide = 0.08f;
+
     readonly AudioSource[] m_voice1 = new AudioSource[Keys];
     readonly AudioSource[] m_voice2 = new AudioSource[Keys];
 
@@ -91,6 +94,8 @@ public sealed partial class PianoTouchScript_v01 : Behaviour
         for (int k = 0; k < Keys; k++) { Soundx[k] = new SceneObject(""); m_voice2[k] = Soundx[k].AddComponent<AudioSource>(); }
         for (int k = 0; k < Keys; k++) m_voice1[k].Clip = Instrument1;
         for (int k = 0; k < Keys; k++) m_voice2[k].Clip = Instrument1;
+        // The voices' own setting (not a volume): a released key dies away like a damped string.
+        for (int k = 0; k < Keys; k++) { m_voice1[k].ReleaseTime = ReleaseGlide; m_voice2[k].ReleaseTime = ReleaseGlide; }
         CurrentVol = Vol1;
         OctaveOffset = Inst1Offset;
         TransposeOffset = 0;
