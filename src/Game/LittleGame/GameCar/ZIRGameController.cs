@@ -70,6 +70,17 @@ public sealed partial class ZIRGameController : RewardedAdClient
         SetActive(gameresultCanvas, false);
         highScore = SettingsStore.GetInt(HighScoreKey, 0);
         RefreshLabels();
+        BuildDropPool();
+        for (int i = 0; i < playerObjects.Count; i++)
+            if (playerObjects[i] != null && i != currentPlayer) playerObjects[i].SetActive(false);
+        if (cameraObject == null) cameraObject = SceneObject.FindWithTag("MainCamera");
+        createSection(precreateRoads);
+        Pause();
+    }
+
+    /// <summary>The weighted pool: each drop's template as many times as its weight (0: never).</summary>
+    public void BuildDropPool()
+    {
         itemDropList.Clear();
         for (int i = 0; i < itemDrops.Count; i++)
         {
@@ -77,12 +88,10 @@ public sealed partial class ZIRGameController : RewardedAdClient
             if (drop == null) continue;
             for (int k = 0; k < drop.dropChance; k++) itemDropList.Add(drop.droppedObject);
         }
-        for (int i = 0; i < playerObjects.Count; i++)
-            if (playerObjects[i] != null && i != currentPlayer) playerObjects[i].SetActive(false);
-        if (cameraObject == null) cameraObject = SceneObject.FindWithTag("MainCamera");
-        createSection(precreateRoads);
-        Pause();
     }
+
+    /// <summary>The pieces of a straight run for a drawn length: the nearest whole number, halves to the even one.</summary>
+    public static int PiecesInRun(float drawn) => (int)MathF.Round(drawn, MidpointRounding.ToEven);
 
     protected override void Update()
     {
@@ -130,7 +139,7 @@ public sealed partial class ZIRGameController : RewardedAdClient
             if (previousWasATurn || roadTurn == null)
             {
                 if (roadStraight == null) continue;
-                int pieces = (int)MathF.Round(RandomGen.Range(roadSectionLength.X, roadSectionLength.Y), MidpointRounding.ToEven);
+                int pieces = PiecesInRun(RandomGen.Range(roadSectionLength.X, roadSectionLength.Y));
                 float shift = RandomGen.Range(-itemDropOffset, itemDropOffset);
                 for (int i = 0; i < pieces; i++) LayStraightPiece(shift);
                 previousWasATurn = false;

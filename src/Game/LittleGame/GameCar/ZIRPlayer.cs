@@ -24,9 +24,11 @@ public sealed class ZIRPlayer : Behaviour
     public string soundSourceTag = "GameController";
     public SceneObject soundSource;
 
-    protected override void Awake()
+    protected override void Awake() => thisTransform = Transform;
+
+    // The scene's other objects are all there by the first frame.
+    protected override void Start()
     {
-        thisTransform = Transform;
         gameController = SceneObject.FindWithTag("GameController");
         if (!string.IsNullOrEmpty(soundSourceTag)) soundSource = SceneObject.FindWithTag(soundSourceTag);
     }
