@@ -1,5 +1,4 @@
 using Engine;
-using Engine.Widgets;
 
 namespace Zigzag;
 
@@ -12,15 +11,20 @@ public static class CarMessage
     {
         var label = message?.Transform.Find(TextPath);
         if (label == null) return;
-        var widget = label.SceneObject.GetComponent<TextLabel>();
-        if (widget != null) widget.Text = text;
+        var world = label.SceneObject.GetComponent<WorldText>();
+        if (world != null) world.Text = text ?? "";
     }
 
     /// <summary>Gives the text object its label.</summary>
-    public static void Attach(SceneObject text) { }
+    public static void Attach(SceneObject text) => text.AddComponent<WorldText>(t =>
+    {
+        t.Color = Color.Hex("#F0628A");
+        t.Outline = Color.White;
+        t.Size = 0.9f;
+    });
 
     public static string GetText(SceneObject message) =>
-        message?.Transform.Find(TextPath)?.SceneObject.GetComponent<TextLabel>()?.Text;
+        message?.Transform.Find(TextPath)?.SceneObject.GetComponent<WorldText>()?.Text;
 }
 
 /// <summary>The message object's own end: when its pop has played, the text goes until the next message.</summary>

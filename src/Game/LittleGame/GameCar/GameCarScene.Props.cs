@@ -34,7 +34,7 @@ public static partial class GameCarScene
             .RotationKey("Spin", 0f, Vector3.Zero).RotationKey("Spin", 0.8f, new Vector3(0f, 180f, 0f)).RotationKey("Spin", 1.6f, new Vector3(0f, 359f, 0f))
             .PositionKey("Spin", 0f, Vector3.Zero).PositionKey("Spin", 0.8f, new Vector3(0f, 0.18f, 0f)).PositionKey("Spin", 1.6f, Vector3.Zero);
         o.AddComponent<LegacyAnimation>(a => { a.Clips.Add(idle); a.Clip = idle; });
-        o.AddComponent<ZIRRemoveAfterDistance>(r => r.distance = 12f);
+        o.AddComponent<ZIRRemoveAfterDistance>(r => r.distance = 2f);
         var pop = GemPop();
         o.AddComponent<ZIRBlock>(b =>
         {
@@ -128,7 +128,7 @@ public static partial class GameCarScene
             t.scaleRangeX = Vector2.One;
             t.colorList = new List<Color>(Leaves);
         });
-        o.AddComponent<ZIRRemoveAfterDistance>(r => r.distance = 14f);
+        o.AddComponent<ZIRRemoveAfterDistance>(r => r.distance = 4f);
         o.SetActive(false);
         return o;
     }
@@ -137,7 +137,9 @@ public static partial class GameCarScene
     static SceneObject Car(string name, Color body, SceneObject crash)
     {
         var o = new SceneObject(name) { Tag = "Player" };
-        o.AddComponent<BoxCollider>(b => { b.Center = new Vector3(0f, 0.35f, 0f); b.Size = new Vector3(0.7f, 0.6f, 1.1f); });
+        // Moved by its own code; its sphere enters the gems and the catch under the road.
+        o.AddComponent<SphereCollider>(c => { c.Center = new Vector3(0f, 0.35f, 0f); c.Radius = 0.35f; });
+        o.AddComponent<PhysicsBody>(b => b.IsKinematic = true);
         o.AddComponent<ZIRPlayer>(p =>
         {
             p.speed = 4.2f;

@@ -31,7 +31,6 @@ public static partial class GameCarScene
     public static void Build()
     {
         StartupObject.Ensure();
-        if (Layers.NameToLayer(RoadUnderCar.RoadLayerName) < 0) Layers.Define(RoadUnderCar.RoadLayer, RoadUnderCar.RoadLayerName);
 
         var rig = new SceneObject("CameraRig");
         var camObject = new SceneObject("Main Camera") { Tag = "MainCamera" };
@@ -73,6 +72,8 @@ public static partial class GameCarScene
             g.nextRoadSection = first;
             g.roadStraight = straight;
             g.roadTurn = turnPiece;
+            // Enough road to fill the view; more is laid as the car nears its end.
+            g.precreateRoads = 12;
             // One piece in three carries a gem; the pool's empty entries lay nothing.
             g.itemDrops = new List<ItemDrop> { new() { droppedObject = gem, dropChance = 1 }, new() { droppedObject = null, dropChance = 2 } };
             g.messageObject = message;
@@ -157,9 +158,9 @@ public static partial class GameCarScene
     /// <summary>A 2 × 2 road piece standing on the meadow (inactive: a template, or placed by the caller).</summary>
     static SceneObject RoadPiece(string name, bool turn)
     {
-        var o = new SceneObject(name) { Layer = RoadUnderCar.RoadLayer };
-        o.AddComponent<BoxCollider>(b => { b.Center = new Vector3(0f, -0.6f, 0f); b.Size = new Vector3(2f, 1.2f, 2f); });
-        o.AddComponent<ZIRRemoveAfterDistance>(r => r.distance = 12f);
+        var o = new SceneObject(name);
+        o.AddComponent<RoadPiece>();
+        o.AddComponent<ZIRRemoveAfterDistance>(r => r.distance = 2f);
         Shape(o.Transform, "Slab", global::Engine.Shape.Box, new Vector3(0f, -0.62f, 0f), new Vector3(2f, 1.24f, 2f), RoadTop, gloss: 0.15f);
         if (turn) Shape(o.Transform, "Dot", global::Engine.Shape.Cylinder, new Vector3(0f, 0f, 0f), new Vector3(0.7f, 0.02f, 0.7f), TurnDot, gloss: 0f);
         else Shape(o.Transform, "Stripe", global::Engine.Shape.Box, new Vector3(0f, 0.005f, 0f), new Vector3(0.16f, 0.02f, 0.9f), Stripe, gloss: 0f);

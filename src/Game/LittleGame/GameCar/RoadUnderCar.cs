@@ -10,11 +10,8 @@ namespace Zigzag;
 /// </summary>
 public sealed class RoadUnderCar : Behaviour
 {
-    public const string RoadLayerName = "Road";
-    public const int RoadLayer = 10;
-
     public float Gravity = 30f;
-    /// <summary>How far above the car the downward ray starts, and how far below the road top it looks.</summary>
+    /// <summary>How far above and below a piece's top the car still counts as on it.</summary>
     public float RayHeight = 1f, RayDepth = 0.6f;
 
     /// <summary>Falling: no piece under the car since it last stood on one.</summary>
@@ -63,9 +60,40 @@ public sealed class RoadUnderCar : Behaviour
     bool PieceUnder(Vector3 at, out Transform piece)
     {
         piece = null;
-        var ray = new Ray(at + new Vector3(0f, RayHeight, 0f), -Vector3.UnitY);
-        if (!Physics.Raycast(ray, out var hit, RayHeight + RayDepth, 1 << RoadLayer, hitTriggers: false)) return false;
-        piece = hit.Transform;
-        return true;
+        var pieces = RoadPiece.Live;
+        for (int i = 0; i < pieces.Count; i++)
+        {
+            var p = pieces[i];
+            if (p.Covers(at, RayHeight, RayDepth)) { piece = p.Transform; return true; }
+        }
+        return false;
+    }
+}
+
+/// <summary>A piece of road the car can stand on: a square of <see cref="Size"/> whose top is its object's height.</summary>
+public sealed class RoadPiece : Behaviour
+{
+    static readonly List<RoadPiece> s_live = new();
+    static readonly bool s_reset = ResetRegistry.Add(() => s_live.Clear());
+
+    public float Size = 2f;
+
+    /// <summary>The pieces in the scene now.</summary>
+    public static IReadOnlyList<RoadPiece> Live => s_live;
+
+    protected override void OnEnable() => s_live.Add(this);
+    protected override void OnDisable() => s_live.Remove(this);
+
+    /// <summary>True when a point lies over the piece, from <paramref name="depth"/> below its top to <paramref name="height"/> above.</summary>
+    public bool Covers(Vector3 point, float height, float depth)
+    {
+        var t = Transform;
+        var p = t.Position;
+        float dy = point.Y - p.Y;
+        if (dy > height || dy < -depth) return false;
+        // Pieces turn about y only: the square's sides run along the piece's right and forward.
+        var d = new Vector3(point.X - p.X, 0f, point.Z - p.Z);
+        float half = Size * 0.5f;
+        return MathF.Abs(Vector3.Dot(d, t.Right)) <= half && MathF.Abs(Vector3.Dot(d, t.Forward)) <= half;
     }
 }

@@ -8,7 +8,7 @@ namespace Zigzag;
 /// <see cref="touchTargetTag"/> it asks tagged objects to run its touch functions, plays its hit clip
 /// and sound, and, when removable, counts down to its removal with an effect left behind.
 /// </summary>
-public sealed class ZIRBlock : Behaviour
+public sealed class ZIRBlock : Behaviour, ITriggerHandler, IContactHandler
 {
     public string touchTargetTag = "Player";
     public List<TouchFunction> touchFunctions = new();
@@ -23,6 +23,11 @@ public sealed class ZIRBlock : Behaviour
     {
         if (removeAfterTouches > 0) isRemovable = true;
     }
+
+    public void TriggerEntered(Collider other) => Touch(other?.SceneObject);
+    public void TriggerLeft(Collider other) { }
+    public void ContactBegan(in Contact contact) => Touch(contact.OtherObject);
+    public void ContactEnded(in Contact contact) { }
 
     /// <summary>Something touched the block (its trigger was entered, or it was hit).</summary>
     public void Touch(SceneObject other)

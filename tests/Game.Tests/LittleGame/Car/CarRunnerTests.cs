@@ -266,6 +266,72 @@ public sealed class CarRunnerTests
     }
 }
 
+
+public sealed class CarDrivingTests
+{
+    static ZIRGameController Game => SceneObject.FindFirst<ZIRGameController>();
+    static SceneObject CarObject => Game.playerObjects[Game.currentPlayer];
+
+    [Fact]
+    public void A_car_that_never_turns_drives_off_at_the_first_corner_falls_and_the_run_ends()
+    {
+        using var f = new LittleGameFixture();
+        f.Start(GameCarScene.Name);
+        f.Tap("Game_Prompt/Veil");
+        var car = CarObject;
+        var fall = car.GetComponent<RoadUnderCar>();
+        // The corner is at z = 6; the car starts at 0 and drives along +z.
+        Assert.True(f.Host.StepUntil(() => fall.IsFalling, 240));
+        Assert.InRange(car.Transform.Position.Z, 6.9f, 7.5f);
+        Assert.Equal("RoadTurn", fall.LastPiece.SceneObject.Name);
+        Assert.True(f.Host.StepUntil(() => !car.ActiveSelf, 60));
+        Assert.NotNull(SceneObject.FindWithTag("PLayerCrash"));
+        f.StepSeconds(2.2f);
+        Assert.True(f.IsShown("Game_Result"));
+        Assert.Equal("0", Game.youscore.Text);
+    }
+
+    [Fact]
+    public void Turning_at_the_corner_keeps_the_car_on_the_road()
+    {
+        using var f = new LittleGameFixture();
+        f.Start(GameCarScene.Name);
+        f.Tap("Game_Prompt/Veil");
+        var car = CarObject;
+        Assert.True(f.Host.StepUntil(() => car.Transform.Position.Z >= 5.9f, 240));
+        Game.TurnPlayer();
+        f.Host.Step(40);
+        Assert.False(car.GetComponent<RoadUnderCar>().IsFalling);
+        Assert.True(car.ActiveSelf);
+        Assert.True(car.Transform.Position.X > 1.5f);
+    }
+
+    [Fact]
+    public void Driving_over_a_gem_scores_100_and_a_coin_with_a_pop_of_sparkles()
+    {
+        using var f = new LittleGameFixture();
+        f.Start(GameCarScene.Name);
+        var g = Game;
+        // A gem on the straight ahead of the car (the road's own template, placed by hand).
+        var gem = SceneObject.Copy(g.itemDrops[0].droppedObject);
+        gem.Transform.Position = new Vector3(0.3f, 0f, 2.5f);
+        gem.SetActive(true);
+        f.Tap("Game_Prompt/Veil");
+        Assert.True(f.Host.StepUntil(() => g.score > 0, 120));
+        Assert.Equal(100, g.score);
+        Assert.Equal(2, g.coin);
+        Assert.Equal(100, SettingsStore.GetInt("GameCar_HighScore"));
+        f.Host.Step(1);
+        Assert.True(gem.IsDestroyed);
+        var pop = SceneObject.FindAll<partical_destory>();
+        Assert.Single(pop);
+        Assert.Equal(0.5f, pop[0].Transform.Position.Y, 3);
+        Assert.True(pop[0].GetComponent<ParticleBurst>().IsAlive);
+        f.Host.Step(70);
+        Assert.Empty(SceneObject.FindAll<partical_destory>());
+    }
+}
+
 public sealed class CarGroundTests
 {
     /// <summary>
@@ -302,5 +368,27 @@ public sealed class CarGroundTests
         Assert.Equal(before.X, after.X, 2);
         Assert.Equal(before.Y, after.Y, 2);
         Assert.Equal(TextureEdge.Repeat, ground.GetComponent<Renderer>().Material.Wrap);
+    }
+}
+
+public sealed class CarWarmFrameTests
+{
+    [Fact]
+    public void Driving_along_the_road_between_two_new_pieces_makes_no_garbage()
+    {
+        using var f = new LittleGameFixture();
+        f.Start(GameCarScene.Name);
+        f.Tap("Game_Prompt/Veil");
+        var g = SceneObject.FindFirst<ZIRGameController>();
+        // A long straight ahead, already laid: the car drives 1.5 s without a new piece.
+        g.playerObjects[g.currentPlayer].Transform.Position = new Vector3(0, 0, 0);
+        f.Host.Step(30);
+        var last = g.nextRoadSection;
+        long before = System.GC.GetAllocatedBytesForCurrentThread();
+        int frames = 0;
+        while (frames < 40 && ReferenceEquals(last, g.nextRoadSection)) { f.Host.Step(1); frames++; }
+        long perFrame = (System.GC.GetAllocatedBytesForCurrentThread() - before) / Math.Max(1, frames);
+        Assert.True(frames >= 10, "a new piece came too soon to measure");
+        Assert.True(perFrame <= 16, perFrame + " bytes a frame");
     }
 }
