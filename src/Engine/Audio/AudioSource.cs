@@ -70,10 +70,15 @@ public sealed class AudioSource : Behaviour
     protected override void OnDisable() => Stop();
     protected override void OnDestroy() { Stop(); AudioSystem.Unregister(this); }
 
-    /// <summary>Plays the clip from its start (or from where <see cref="Time"/> was set).</summary>
+    /// <summary>
+    /// Plays the clip from its start (or from where <see cref="Time"/> was set); a paused clip resumes
+    /// where it stood, so a player that pauses and plays again hears the song go on.
+    /// </summary>
     public void Play()
     {
+        bool resume = m_paused && m_main != null && m_main.Clip == Clip;
         m_paused = false;
+        if (resume) { AudioSystem.Register(this); return; }
         if (Clip == null || Clip.Samples == 0) { m_main = null; return; }
         m_main ??= new AudioVoice { Source = this };
         m_main.Clip = Clip;

@@ -26,6 +26,14 @@ public abstract class Collider : Behaviour
     internal IContactHandler[] ContactHandlers { get { RefreshHandlers(); return m_contactHandlers; } }
     internal ITriggerHandler[] TriggerHandlers { get { RefreshHandlers(); return m_triggerHandlers; } }
 
+    // A template's copy finds its own listeners, not the template's.
+    protected internal override void OnCopied(Component original)
+    {
+        m_contactHandlers = null;
+        m_triggerHandlers = null;
+        m_handlersFor = -1;
+    }
+
     void RefreshHandlers()
     {
         var o = SceneObject;
@@ -38,6 +46,15 @@ public abstract class Collider : Behaviour
 
     /// <summary>The nearest hit distance along a ray in world space, or null.</summary>
     internal abstract float? IntersectLocal(Vector3 origin, Vector3 direction);
+
+    /// <summary>This collider alone along a ray (enabled and active only), within <paramref name="maxDistance"/>.</summary>
+    public bool Raycast(Ray ray, out RaycastHit hit, float maxDistance = float.PositiveInfinity)
+    {
+        hit = default;
+        if (!IsActiveAndEnabled || !Intersect(ray, out float d, out var p) || d > maxDistance) return false;
+        hit = new RaycastHit(this, p, d);
+        return true;
+    }
 
     /// <summary>Casts in local space: the ray is carried into the object's frame, and the hit back out.</summary>
     internal bool Intersect(Ray worldRay, out float distance, out Vector3 point)
