@@ -180,6 +180,8 @@ public static class FurnitureScreen
         var caption = WidgetFactory.Label(pill.Transform, "Caption", Engine.Localization.Get("furniture_upgrading"), 24, 200, 40, new Vector2(-70, 0), 53, Color.Hex("#8A5A2B"));
         caption.Alignment = TextAlign.Left;
         var count = WidgetFactory.Label(pill.Transform, "L_TimeCountShow", "", 30, 200, 44, new Vector2(120, 0), 53, Ink);
+        // One line that changes every second: no wrapping to work out each time.
+        count.Multiline = false;
         ui.L_TimeCountShow = count;
         panel.SetActive(false);
     }
