@@ -51,11 +51,13 @@ public static class RoomGameplay
         bool bedroom = sceneName == SceneNames.BedRoom;
         SleepSetup.AddModifier(bedroom);
         if (bedroom) SleepSetup.AddRefillButton(overlay, girl);
-        if (sceneName == SceneNames.Bathroom) BathSetup.Attach(room, overlay);
+        BathroomController bath = sceneName == SceneNames.Bathroom ? BathSetup.Attach(room, overlay) : null;
         // The cloakroom's wardrobe: a corner button and its sheet over the room.
         if (sceneName == SceneNames.CloakRoom) WardrobeScreen.Attach(overlay);
         // The room's banner control, message line, coin gift offer and the gift box beside her.
         RoomGiftSetup.Attach(sceneName);
+        // The bathroom turns as a whole last (the gift box with it), then gets its camera drag and mirror.
+        if (sceneName == SceneNames.Bathroom) BathroomLayout.Finish(room, bath);
     }
 
     /// <summary>A door to a room gets a collider and a scene changer for the hot spot "hs_room".</summary>
