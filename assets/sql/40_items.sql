@@ -85,14 +85,14 @@ insert into item_src values
  (321, 'I_brow_soft',     'T_brow',  'head/brow_soft',      0,  0,   0, 0, 0, '[]'),
  (322, 'I_brow_arched',   'T_brow',  'head/brow_arched',    4,  300, 1, 0, 0, '[]'),
 
- -- furniture: upgrade seconds is the time a bought piece takes to be ready
+ -- furniture: upgrade seconds is the time a bought piece takes to be ready (0: in place at once)
  (401, 'I_sofa_basic',      'T_sofa',    'furniture/sofa_basic',      0,  0,    0,  0,    0, '[]'),
  (402, 'I_sofa_velvet',     'T_sofa',    'furniture/sofa_velvet',     5,  1500, 5,  600,  0, '[]'),
  (403, 'I_sofa_corner',     'T_sofa',    'furniture/sofa_corner',     12, 3500, 10, 3600, 0, '[]'),
  (411, 'I_carpet_round',    'T_carpet',  'furniture/carpet_round',    0,  0,    0,  0,    0, '[]'),
  (412, 'I_carpet_flower',   'T_carpet',  'furniture/carpet_flower',   3,  600,  2,  120,  0, '[]'),
  (421, 'I_lamp_floor',      'T_lamp',    'furniture/lamp_floor',      0,  0,    0,  0,    0, '[]'),
- (422, 'I_lamp_star',       'T_lamp',    'furniture/lamp_star',       6,  900,  3,  300,  0, '[]'),
+ (422, 'I_lamp_star',       'T_lamp',    'furniture/lamp_star',       6,  900,  3,  0,    0, '[]'),
  (431, 'I_table_wood',      'T_table',   'furniture/table_wood',      0,  0,    0,  0,    0, '[]'),
  (432, 'I_table_glass',     'T_table',   'furniture/table_glass',     8,  2000, 6,  1200, 0, '[]'),
  (441, 'I_bed_basic',       'T_bed',     'furniture/bed_basic',       0,  0,    0,  0,    0, '[]'),

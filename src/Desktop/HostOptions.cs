@@ -19,6 +19,8 @@ public sealed class HostOptions
     public bool Console;
     /// <summary>The window's starting size in pixels; 0 for the default.</summary>
     public int WindowWidth, WindowHeight;
+    /// <summary>Seeds the game's random numbers, so a run plays the same every time; null for a fresh seed.</summary>
+    public int? Seed;
 
     /// <summary>The smallest and largest window sizes the option accepts.</summary>
     public const int MinWindowSide = 160, MaxWindowSide = 8192;
@@ -33,6 +35,7 @@ public sealed class HostOptions
   --fixed-dt         every frame advances time by exactly 1/60 s (reproducible runs)
   --input FILE       play a script of timed input (see README.md)
   --window WxH       open the window W pixels wide and H high (default 540x960)
+  --seed N           seed the game's random numbers with the whole number N (repeatable runs)
   --stats FILE       at exit, write frames, fps, CPU per frame, peak memory, start time
                      and the GL renderer as JSON to FILE
   --console          developer builds: the command console over every screen
@@ -70,6 +73,12 @@ public sealed class HostOptions
                 case "--input": o.InputFile = Value(); break;
                 case "--window": ParseWindow(Value(), o); break;
                 case "--stats": o.StatsFile = Value(); break;
+                case "--seed":
+                    string seed = Value();
+                    if (!int.TryParse(seed, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int sv))
+                        throw new ArgumentException("--seed needs a whole number, not '" + seed + "'");
+                    o.Seed = sv;
+                    break;
                 case "--console":
                     NoValue();
                     if (!Engine.App.IsDebugBuild) throw new ArgumentException("--console is for developer builds only");

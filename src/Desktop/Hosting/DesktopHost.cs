@@ -197,6 +197,7 @@ internal sealed class DesktopHost
         m_realtime.Start();
         EngineLoop.ResetAll(m_options.FixedDeltaTime ? null : () => (float)m_realtime.Elapsed.TotalSeconds);
         App.Platform = RuntimePlatform.Desktop;
+        if (m_options.Seed is int seed) RandomGen.Seed(seed);
         ScreenReader.Current = new WindowScreenReader();
         Test_DAL.Requested = m_options.Console;
         App.SetDataPath(m_dataPath);
@@ -210,7 +211,7 @@ internal sealed class DesktopHost
         m_fonts = new FontSet();
         if (m_fonts.Loaded) Draw2D.Measurer = m_fonts;
         m_textures = new TextureCache();
-        m_scene = new SceneRenderer(m_textures)
+        m_scene = new SceneRenderer(m_textures, m_fonts)
         {
             // Software renderers shade every pixel on the processor: keep the scenery's picture between frames.
             UseStaticCache = Switch("MIRELLE_STATIC_CACHE", m_softwareGl),

@@ -253,6 +253,58 @@ internal sealed class FontSet : ITextMeasurer, IDisposable
         }
     }
 
+    /// <summary>One letter's rectangle, in units of the font size (y down from the block's top), and its place in the font picture.</summary>
+    internal struct GlyphQuad { public float X, Y, W, H, U0, V0, U1, V1; }
+
+    /// <summary>
+    /// Lays text out for drawing in the world: the letters of the face suited to <paramref name="pixelSize"/>
+    /// on screen, each line centred in the block, in units of the font size; false when no face loads.
+    /// Letters the bundled font lacks show as its stand-in.
+    /// </summary>
+    internal unsafe bool LayoutQuads(string text, float pixelSize, List<GlyphQuad> quads, out Texture2D texture, out Vector2 block)
+    {
+        quads.Clear();
+        texture = default; block = default;
+        if (string.IsNullOrEmpty(text) || !Loaded) return false;
+        var face = FaceFor(MathF.Max(pixelSize, 1f));
+        if (face == null) return false;
+        float size = face.BaseSize;
+        Layout(text, size, float.PositiveInfinity);
+        var font = face.Font;
+        texture = font.Texture;
+        float pad = font.GlyphPadding, tw = texture.Width, th = texture.Height, inv = 1f / size;
+        float width = 0;
+        foreach (var l in m_lines) width = MathF.Max(width, l.Width);
+        block = new Vector2(width * inv, m_lines.Count * LineSpacing);
+        float y = (LineSpacing - 1f) * 0.5f * size;
+        foreach (var (start, length, w) in m_lines)
+        {
+            float x = (width - w) * 0.5f;
+            int end = start + length;
+            for (int i = start; i < end; i++)
+            {
+                int cp = CodepointAt(text, ref i);
+                if (cp == '\r') continue;
+                int g = Glyph(face, cp);
+                var info = font.Glyphs[g];
+                var rec = font.Recs[g];
+                if (cp != ' ' && cp != '\t' && rec.Width > 0)
+                {
+                    quads.Add(new GlyphQuad
+                    {
+                        X = (x + info.OffsetX - pad) * inv, Y = (y + info.OffsetY - pad) * inv,
+                        W = (rec.Width + 2 * pad) * inv, H = (rec.Height + 2 * pad) * inv,
+                        U0 = (rec.X - pad) / tw, V0 = (rec.Y - pad) / th,
+                        U1 = (rec.X + rec.Width + pad) / tw, V1 = (rec.Y + rec.Height + pad) / th,
+                    });
+                }
+                x += Advance(face, g, 1f);
+            }
+            y += LineSpacing * size;
+        }
+        return true;
+    }
+
     /// <summary>Draws one glyph of an installed font at the size asked; answers its advance.</summary>
     static unsafe float DrawOther(Font font, int g, float x, float baseY, float fontSize, RColor color)
     {

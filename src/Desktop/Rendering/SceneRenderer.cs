@@ -46,6 +46,8 @@ internal sealed partial class SceneRenderer : IDisposable
     float[] m_transparentKeys = new float[64];
     readonly StaticSceneCache m_cache = new();
     readonly WorldSpriteDrawing m_sprites;
+    readonly WorldTextDrawing m_texts;
+    Camera m_camera;
 
     /// <summary>What the window shows where no camera draws.</summary>
     public static readonly RColor NoCameraBackground = new(38, 36, 44, 255);
@@ -60,10 +62,12 @@ internal sealed partial class SceneRenderer : IDisposable
     public int StaticRedraws => m_cache.Redraws;
 
     /// <param name="textures">Materials' textures: a material's texture id is an image under assets/.</param>
-    public SceneRenderer(TextureCache textures)
+    /// <param name="fonts">The font of world texts (none: they are not drawn).</param>
+    public SceneRenderer(TextureCache textures, FontSet fonts = null)
     {
         m_textures = textures;
         m_sprites = new WorldSpriteDrawing(textures);
+        m_texts = new WorldTextDrawing(fonts);
         m_meshes = new ShapeMeshes();
         m_pixelShader = new LitShader();
         if (!m_pixelShader.IsValid) Log.Error("The shape shader did not compile; shapes are drawn with the library's default shading.");
@@ -204,6 +208,7 @@ internal sealed partial class SceneRenderer : IDisposable
         m_list.Begin(view.Position, view.Forward, view.PixelsPerUnitAtOne, view.Orthographic);
         var sources = SceneDrawSources.All;
         int mask = m_cameraMask = cam.CullingMask;
+        m_camera = cam;
         for (int i = 0; i < objects.Count; i++)
         {
             var o = objects[i];
@@ -360,6 +365,7 @@ internal sealed partial class SceneRenderer : IDisposable
                 for (int t = 0; t < transparent; t++) DrawItem(m_list[m_transparent[t]]);
             }
             m_sprites.Draw(EngineLoop.Objects, m_cameraMask, view.Position, view.Forward, backdrops: false);
+            m_texts.Draw(EngineLoop.Objects, m_cameraMask, m_camera, view.Position, view.Forward, view.PixelsPerUnitAtOne, view.Orthographic);
         }
         finally
         {

@@ -43,6 +43,7 @@ internal static class MessageDispatch
         if (methods.Length == 0) return false;
         MethodInfo pick = null;
         bool pickTakesArgument = false;
+        Operation converting = default;
         foreach (var m in methods)
         {
             if (m.Parameter != null && (argument == null ? !m.Parameter.IsValueType : m.Parameter.IsInstanceOfType(argument)))
@@ -55,13 +56,22 @@ internal static class MessageDispatch
                 pick = m.Method; pickTakesArgument = false;
                 if (!preferArgument) break;
             }
+            else if (m.Parameter != null && converting.Method == null && CanConvert(argument, m.Parameter)) converting = m;
+        }
+        // A number of another kind (a float 100 sent to an int operation) is converted rather than lost;
+        // an operation taking the exact type still comes first.
+        object value = argument;
+        if (converting.Method != null && preferArgument && (pick == null || !pickTakesArgument))
+        {
+            pick = converting.Method; pickTakesArgument = true;
+            value = Convert(argument, converting.Parameter);
         }
         if (pick == null) return false;
         object[] args = null;
         if (pickTakesArgument)
         {
             args = s_argArrays.Count > 0 ? s_argArrays.Pop() : new object[1];
-            args[0] = argument;
+            args[0] = value;
         }
         try
         {
@@ -78,6 +88,29 @@ internal static class MessageDispatch
         return true;
     }
 
+    static bool IsNumber(object v) => v is int or float or double or long or short or byte or sbyte or ushort or uint or ulong or decimal;
+
+    /// <summary>Whether a number can go to an int, long, float or double parameter (a not-a-number never goes to a whole one).</summary>
+    internal static bool CanConvert(object argument, Type parameter)
+    {
+        if (argument == null || !IsNumber(argument)) return false;
+        if (parameter == typeof(float) || parameter == typeof(double)) return true;
+        if (parameter != typeof(int) && parameter != typeof(long)) return false;
+        double d = System.Convert.ToDouble(argument, System.Globalization.CultureInfo.InvariantCulture);
+        return !double.IsNaN(d);
+    }
+
+    /// <summary>The number as the parameter's type: whole numbers round to the nearest (halves away from zero) and stop at the type's limits.</summary>
+    internal static object Convert(object argument, Type parameter)
+    {
+        double d = System.Convert.ToDouble(argument, System.Globalization.CultureInfo.InvariantCulture);
+        if (parameter == typeof(float)) return (float)d;
+        if (parameter == typeof(double)) return d;
+        double r = Math.Round(d, MidpointRounding.AwayFromZero);
+        if (parameter == typeof(int)) return (int)Math.Clamp(r, int.MinValue, int.MaxValue);
+        return r >= long.MaxValue ? long.MaxValue : r <= long.MinValue ? long.MinValue : (long)r;
+    }
+
     internal static IEnumerator InvokeRoutineMethod(Behaviour b, string name, object argument)
     {
         foreach (var op in Methods(b.GetType(), name))
@@ -87,6 +120,9 @@ internal static class MessageDispatch
             if (op.Parameter == null && argument == null) return (IEnumerator)m.Invoke(b, null);
             if (op.Parameter != null && (argument == null || op.Parameter.IsInstanceOfType(argument))) return (IEnumerator)m.Invoke(b, new[] { argument });
         }
+        foreach (var op in Methods(b.GetType(), name))
+            if (op.Parameter != null && typeof(IEnumerator).IsAssignableFrom(op.Method.ReturnType) && CanConvert(argument, op.Parameter))
+                return (IEnumerator)op.Method.Invoke(b, new[] { Convert(argument, op.Parameter) });
         return null;
     }
 }

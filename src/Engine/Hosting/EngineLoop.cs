@@ -4,8 +4,8 @@ namespace Engine;
 
 /// <summary>
 /// Runs one frame in the engine's fixed order, the same for the headless host and the window:
-/// 1 apply a pending scene load; 2 advance time and sample input; 3 start new behaviours;
-/// 4 update; 5 resume routines; 6 advance animation systems; 7 after-update; 8 remove what was
+/// 1 apply a pending scene load; 2 advance time and sample input; 3 start new behaviours, then
+/// the physics bodies move (their touches are told then); 4 update; 5 resume routines; 6 advance animation systems; 7 after-update; 8 remove what was
 /// destroyed; 9 GUI events; 10 draw (window only); 11 end-of-frame routines and screenshots.
 /// Application pause and quit arrive between frames.
 /// </summary>
@@ -62,6 +62,7 @@ public static class EngineLoop
         GameTime.Advance(unscaledDelta);                          // 2
         Input.Sample(GameTime.FrameCount, GameTime.UnscaledDeltaTime);
         World.RunStarts();                                        // 3
+        PhysicsWorld.Step(GameTime.DeltaTime);                    // 3b bodies move; touches are told
         World.RunPhase(World.Phase.Update);                       // 4
         RoutineScheduler.ResumeFramePhase();                      // 5
         var systems = s_systemsSnapshot ??= s_systems.ToArray(); // 6 (a system added now runs from the next frame)

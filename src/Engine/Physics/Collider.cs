@@ -10,8 +10,31 @@ public abstract class Collider : Behaviour
 {
     /// <summary>Offset of the shape's centre in the object's local space.</summary>
     public Vector3 Center;
-    /// <summary>Trigger colliders are skipped by ray casts unless asked for.</summary>
+    /// <summary>Trigger colliders are skipped by ray casts unless asked for; bodies pass through them and report entering and leaving.</summary>
     public bool IsTrigger;
+    /// <summary>How much of its speed into the surface a body keeps when it bounces off (0..1; the larger of the two colliders' counts).</summary>
+    public float Bounciness;
+
+    IContactHandler[] m_contactHandlers;
+    ITriggerHandler[] m_triggerHandlers;
+    int m_handlersFor = -1;
+
+    protected override void OnEnable() => PhysicsWorld.Add(this);
+    protected override void OnDisable() => PhysicsWorld.Remove(this);
+
+    // The object's listeners, looked up again only when its components change (no garbage per touch).
+    internal IContactHandler[] ContactHandlers { get { RefreshHandlers(); return m_contactHandlers; } }
+    internal ITriggerHandler[] TriggerHandlers { get { RefreshHandlers(); return m_triggerHandlers; } }
+
+    void RefreshHandlers()
+    {
+        var o = SceneObject;
+        int n = o == null ? 0 : o.m_components.Count;
+        if (n == m_handlersFor && m_contactHandlers != null) return;
+        m_contactHandlers = o == null ? Array.Empty<IContactHandler>() : o.GetComponents<IContactHandler>();
+        m_triggerHandlers = o == null ? Array.Empty<ITriggerHandler>() : o.GetComponents<ITriggerHandler>();
+        m_handlersFor = n;
+    }
 
     /// <summary>The nearest hit distance along a ray in world space, or null.</summary>
     internal abstract float? IntersectLocal(Vector3 origin, Vector3 direction);

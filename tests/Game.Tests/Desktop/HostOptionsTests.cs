@@ -37,9 +37,24 @@ public sealed class HostOptionsTests
     [InlineData("--data")]
     [InlineData("--stats")]
     [InlineData("--fixed-dt=yes")]
+    [InlineData("--seed")]
+    [InlineData("--seed", "lucky")]
+    [InlineData("--seed", "1.5")]
+    [InlineData("--seed", "99999999999")]
     public void Bad_command_lines_are_refused(params string[] args)
     {
         Assert.Throws<ArgumentException>(() => HostOptions.Parse(args));
+    }
+
+    [Theory]
+    [InlineData("42", 42)]
+    [InlineData("-7", -7)]
+    [InlineData("0", 0)]
+    public void The_random_seed_is_read(string value, int seed)
+    {
+        Assert.Equal(seed, HostOptions.Parse(new[] { "--seed", value }).Seed);
+        Assert.Equal(seed, HostOptions.Parse(new[] { "--seed=" + value }).Seed);
+        Assert.Null(HostOptions.Parse(Array.Empty<string>()).Seed);
     }
 
     [Theory]

@@ -54,6 +54,8 @@ public static class RoomGameplay
         BathroomController bath = sceneName == SceneNames.Bathroom ? BathSetup.Attach(room, overlay) : null;
         // The cloakroom's wardrobe: a corner button and its sheet over the room.
         if (sceneName == SceneNames.CloakRoom) WardrobeScreen.Attach(overlay);
+        // The living room, bedroom and bathroom: the furniture screen, a corner button and its sheet.
+        FurnitureScreen.Attach(room, overlay, sceneName);
         // The room's banner control, message line, coin gift offer and the gift box beside her.
         RoomGiftSetup.Attach(sceneName);
         // The bathroom turns as a whole last (the gift box with it), then gets its camera drag and mirror.

@@ -27,6 +27,8 @@ public static class StartupObject
         if (init == null || InitController.GetSingleton() != init) return InitController.GetSingleton();
         root.AddComponent<StatusController>();
         root.AddComponent<ItemUpgradeController>();
+        // Puts finished upgrades in use in the first room that has their anchor.
+        root.AddComponent<ScriptsUI.UpgradingMessage>();
         // The coins earner keeps its memory of status values for the process only on this object.
         CoinsEarnerController.Attach(root);
         root.AddComponent<MobileAdsManager>();
