@@ -16,6 +16,11 @@ public interface ICameraBackend
     /// <summary>Copies the device's newest frame into the image (resizing it as needed); false when no new frame came.</summary>
     bool TakeFrame(string name, RuntimeImage into);
     void Close(string name);
+    /// <summary>
+    /// True once an opened device can no longer deliver (its use was refused, it was unplugged, or
+    /// its pictures cannot be read): its picture shows the still instead. False again when it recovers.
+    /// </summary>
+    bool HasFailed(string name) => false;
 }
 
 /// <summary>No cameras: the empty device list.</summary>

@@ -9,6 +9,7 @@ public sealed class ScriptedCameras : ICameraBackend
     readonly List<CameraDevice> m_devices = new();
     readonly Dictionary<string, Queue<DecodedPicture>> m_frames = new();
     readonly HashSet<string> m_open = new();
+    readonly HashSet<string> m_failed = new();
 
     public IReadOnlyList<CameraDevice> Devices => m_devices;
     public List<string> Opened { get; } = new();
@@ -33,7 +34,7 @@ public sealed class ScriptedCameras : ICameraBackend
 
     public bool TakeFrame(string name, RuntimeImage into)
     {
-        if (!m_open.Contains(name) || !m_frames.TryGetValue(name, out var q) || q.Count == 0) return false;
+        if (!m_open.Contains(name) || m_failed.Contains(name) || !m_frames.TryGetValue(name, out var q) || q.Count == 0) return false;
         var f = q.Dequeue();
         into.Resize(f.Width, f.Height, f.Format);
         Buffer.BlockCopy(f.Pixels, 0, into.Pixels, 0, f.Pixels.Length);
@@ -42,4 +43,13 @@ public sealed class ScriptedCameras : ICameraBackend
     }
 
     public void Close(string name) { if (m_open.Remove(name)) Closed.Add(name); }
+
+    /// <summary>Makes a device stop delivering (unplugged, refused) or recover; it delivers no frames while failed.</summary>
+    public void SetFailed(string name, bool failed)
+    {
+        if (failed) m_failed.Add(name);
+        else m_failed.Remove(name);
+    }
+
+    public bool HasFailed(string name) => m_failed.Contains(name);
 }

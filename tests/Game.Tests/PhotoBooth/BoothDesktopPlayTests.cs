@@ -51,9 +51,12 @@ public sealed class BoothDesktopPlayTests : IDisposable
             "at 200 tap 112 765",       // Save
             "at 212 screenshot saved.png",
             "at 220 quit") + "\n");
-        var (code, _, errors) = DesktopProcess.Run(m_dir, TimeSpan.FromMinutes(3), "--fixed-dt", "--scene", "ARCamera_Scene", "--input", script, "--data", data);
+        var (code, output, errors) = DesktopProcess.Run(m_dir, TimeSpan.FromMinutes(3), "--fixed-dt", "--scene", "ARCamera_Scene", "--input", script, "--data", data);
         Assert.True(code == 0, "exit code " + code + "; stderr: " + errors);
         Assert.DoesNotContain("[exception]", errors);
+        // The window asked the system for its cameras; a machine without any shows the garden.
+        if (!Directory.Exists("/dev") || !Directory.EnumerateFileSystemEntries("/dev", "video*").Any())
+            Assert.Contains("Camera: no cameras", output + errors);
 
         var photos = Directory.GetFiles(Path.Combine(data, "Gallery"), "*.png");
         var photo = PngReader.Read(Assert.Single(photos));

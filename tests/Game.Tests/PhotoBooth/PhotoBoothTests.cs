@@ -78,6 +78,38 @@ public class BoothSetUpTests
     }
 
     [Fact]
+    public void A_camera_unplugged_in_the_booth_leaves_her_in_front_of_the_upright_garden_until_it_comes_back()
+    {
+        using var f = new BoothFixture((cams, _) => cams.Add("Face", true).Add("Back", false));
+        f.Cameras.QueueFrame("Back", new DecodedPicture(2, 2, PixelLayout.Rgb24, new byte[12]));
+        f.SetUpCamera();
+        f.Control.ExchangeCamera();
+        f.Host.Step(2);
+        var surface = f.Scene.Surface;
+        Assert.NotEqual(CameraDevices.Still.Id, surface.GetComponent<Renderer>().Material.Texture);
+
+        f.Cameras.SetFailed("Back", true);
+        f.Host.Step();
+        Assert.Equal(CameraDevices.Still.Id, surface.GetComponent<Renderer>().Material.Texture);
+        // The still is kept turned for the front path: it takes that turn here too.
+        Assert.Equal(new Vector3(1f, 1f, -0.8f), surface.Transform.LocalScale);
+        Assert.Equal(new Vector3(0f, 90f, -90f), Round(surface.Transform.LocalEulerAngles));
+
+        f.Cameras.SetFailed("Back", false);
+        f.Cameras.QueueFrame("Back", new DecodedPicture(2, 2, PixelLayout.Rgb24, new byte[12]));
+        f.Host.Step(2);
+        Assert.NotEqual(CameraDevices.Still.Id, surface.GetComponent<Renderer>().Material.Texture);
+        Assert.Equal(new Vector3(1f, 1f, 0.8f), surface.Transform.LocalScale);
+        Assert.Empty(f.Problems);
+    }
+
+    static Vector3 Round(Vector3 v)
+    {
+        static float R(float a) { a = MathF.Round(a) % 360f; return a > 180f ? a - 360f : a <= -180f ? a + 360f : a; }
+        return new Vector3(R(v.X), R(v.Y), R(v.Z));
+    }
+
+    [Fact]
     public void Exchange_does_nothing_without_a_front_camera()
     {
         using var f = new BoothFixture((cams, _) => cams.Add("Back", false));

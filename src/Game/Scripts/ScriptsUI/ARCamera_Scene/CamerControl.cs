@@ -38,6 +38,7 @@ public sealed class CamerControl : Behaviour
     public string shareLink = DefaultShareLink;
     public RuntimeImage t;
     public Vector2 cutoutPosition, cutoutSize;
+    bool m_turnedForStill;
 
     protected override void Awake()
     {
@@ -88,12 +89,17 @@ public sealed class CamerControl : Behaviour
 
     public bool HasFrontCamera() => frontWebcamTexture != null && frontWebcamTexture.DeviceName.Length > 0;
 
-    /// <summary>Turns the surface as the active sensor delivers its picture (the front one mirrored).</summary>
+    /// <summary>
+    /// Turns the surface as the active sensor delivers its picture (the front one mirrored). The still
+    /// is kept turned for the front path, so it takes that turn on either path (a rear camera that was
+    /// unplugged, or a rear picture without a device, shows the still upright too).
+    /// </summary>
     public void ChangeTextureSize()
     {
         if (activeCam == null || camera_texture == null) return;
         var tr = camera_texture.Transform;
-        if (activeCam == frontWebcamTexture)
+        m_turnedForStill = activeCam.ShowsStill;
+        if (activeCam == frontWebcamTexture || m_turnedForStill)
         {
             tr.LocalScale = new Vector3(1f, 1f, -0.8f);
             tr.LocalEulerAngles = new Vector3(0f, 90f, -90f);
@@ -108,6 +114,8 @@ public sealed class CamerControl : Behaviour
     protected override void Update()
     {
         if (camera_texture?.Material == null) return;
+        // A camera unplugged or refused meanwhile shows the still, which needs the front turn.
+        if (activeCam != null && activeCam.ShowsStill != m_turnedForStill) ChangeTextureSize();
         var tex = activeCam?.Texture;
         string id = tex?.Id;
         if (camera_texture.Material.Texture != id) camera_texture.Material.Texture = id;
