@@ -20,6 +20,12 @@ internal sealed class RenderTargets : IDisposable
 
     public int Count => m_targets.Count;
 
+    readonly HashSet<string> m_drawn = new();
+
+    /// <summary>Whether something was drawn into the buffers since they were made.</summary>
+    public bool IsDrawn(RenderTexture texture) => texture != null && m_drawn.Contains(texture.Id) && m_targets.ContainsKey(texture.Id);
+    public void MarkDrawn(RenderTexture texture) { if (texture != null) m_drawn.Add(texture.Id); }
+
     /// <summary>The buffers of a live render texture (made on first use).</summary>
     public bool TryGet(RenderTexture texture, out RenderTexture2D target)
     {
@@ -49,7 +55,9 @@ internal sealed class RenderTargets : IDisposable
 
     void Release(Engine.Texture texture)
     {
-        if (texture == null || !m_targets.Remove(texture.Id, out var target)) return;
+        if (texture == null) return;
+        m_drawn.Remove(texture.Id);
+        if (!m_targets.Remove(texture.Id, out var target)) return;
         if (target.Id != 0) Raylib.UnloadRenderTexture(target);
     }
 
@@ -58,5 +66,6 @@ internal sealed class RenderTargets : IDisposable
         Engine.Texture.RemoveReleaseListener(m_onReleased);
         foreach (var t in m_targets.Values) if (t.Id != 0) Raylib.UnloadRenderTexture(t);
         m_targets.Clear();
+        m_drawn.Clear();
     }
 }

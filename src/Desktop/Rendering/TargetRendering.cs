@@ -25,8 +25,36 @@ internal sealed partial class SceneRenderer
     Raylib_cs.Material m_screenMaterial;
     Action<Camera> m_renderHandler;
 
-    /// <summary>Renderings into textures so far (for the stats).</summary>
+    /// <summary>Draw cameras into their render textures (off: a mirror shows its glass colour only; for measuring).</summary>
+    public bool UseRenderTargets { get; set; } = true;
+
+    /// <summary>Renderings into textures so far, and the times a kept picture served instead (for the stats).</summary>
     public int TargetRenders { get; private set; }
+    public int TargetReuses { get; private set; }
+
+    readonly Dictionary<string, ulong> m_targetKeys = new();
+
+    /// <summary>Everything a target's picture depends on: its view, the part needed, the lights and the items it shows.</summary>
+    ulong TargetKey(Camera cam, in View v, Rect needed)
+    {
+        var h = new StateHash();
+        h.Add(v.Width); h.Add(v.Height);
+        h.Add(v.Projection); h.Add(v.ViewMatrix);
+        h.Add(needed.X); h.Add(needed.Y); h.Add(needed.Width); h.Add(needed.Height);
+        h.Add(cam.Background);
+        h.Add(RenderSettings.InvertCulling ? 1 : 0);
+        m_lights.AddTo(ref h);
+        for (int i = 0; i < m_list.Count; i++)
+        {
+            ref var item = ref m_list[i];
+            h.Add((int)item.Shape);
+            h.Add(item.World);
+            h.Add(item.Uv.X); h.Add(item.Uv.Y); h.Add(item.Uv.Width); h.Add(item.Uv.Height);
+            h.Add(item.Material);
+            for (int k = item.OverlayFirst; k < item.OverlayEnd; k++) h.Add(item.Owner.GetMaterial(k));
+        }
+        return h.Value;
+    }
 
     void InitTargets()
     {
@@ -56,7 +84,7 @@ internal sealed partial class SceneRenderer
     void RenderCamera(Camera cam)
     {
         var texture = cam?.TargetTexture;
-        if (!m_drawing || m_inTarget || texture == null || !m_textures.Targets.TryGet(texture, out var target)) return;
+        if (!UseRenderTargets || !m_drawing || m_inTarget || texture == null || !m_textures.Targets.TryGet(texture, out var target)) return;
         m_inTarget = true;
         int w = texture.Width, h = texture.Height;
         var view = TargetView(cam, w, h);
@@ -65,9 +93,23 @@ internal sealed partial class SceneRenderer
         bool capped = cap < points;
         if (capped) { m_lights.PointCount = cap; SetShaderLights(); }
 
+        var needed = cam.NeededRect;
+        // Gathered first: when nothing it shows has changed since its last rendering, the picture is kept.
+        Gather(cam, EngineLoop.Objects, view);
+        KeepVisible(view, needed);
+        ulong key = TargetKey(cam, view, needed);
+        if (m_targetKeys.TryGetValue(texture.Id, out var last) && last == key && m_textures.Targets.IsDrawn(texture))
+        {
+            m_list.Clear();
+            if (capped) { m_lights.PointCount = points; SetShaderLights(); }
+            m_inTarget = false;
+            TargetReuses++;
+            return;
+        }
+        m_targetKeys[texture.Id] = key;
+
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableFramebuffer(target.Id);
-        var needed = cam.NeededRect;
         int sx = 0, sy = 0, sw = w, sh = h;
         if (needed.Width > 0 && needed.Height > 0)
         {
@@ -83,9 +125,8 @@ internal sealed partial class SceneRenderer
         m_invertCulling = RenderSettings.InvertCulling;
         try
         {
-            Gather(cam, EngineLoop.Objects, view);
-            KeepVisible(view, needed);
             DrawItems(view, dynamicOnly: false);
+            m_textures.Targets.MarkDrawn(texture);
             TargetRenders++;
         }
         finally
@@ -108,31 +149,31 @@ internal sealed partial class SceneRenderer
     /// </summary>
     void KeepVisible(in View view, Rect needed)
     {
-        var projection = Matrix4x4.Transpose(view.Projection);
-        var toClip = view.ViewMatrix * projection;
+        // Drawing space to clip space, row-vector (the projection is kept in the library's column form).
+        var toClip = view.ViewMatrix * Matrix4x4.Transpose(view.Projection);
         bool whole = needed.Width <= 0 || needed.Height <= 0;
         float x0 = whole ? -1f : needed.X * 2f - 1f, x1 = whole ? 1f : needed.XMax * 2f - 1f;
         float y0 = whole ? -1f : needed.Y * 2f - 1f, y1 = whole ? 1f : needed.YMax * 2f - 1f;
-        // The near plane in drawing space: clip z + w >= 0.
-        var nearNormal = new Vector3(toClip.M13 + toClip.M14, toClip.M23 + toClip.M24, toClip.M33 + toClip.M34);
-        float nearW = toClip.M43 + toClip.M44, nearLength = Math.Max(1e-6f, nearNormal.Length());
-        float sx = MathF.Abs(projection.M11), sy = MathF.Abs(projection.M22);
         int kept = 0;
         for (int i = 0; i < m_list.Count; i++)
         {
             ref var item = ref m_list[i];
-            var w = item.World;
-            float r = 0.87f * MathF.Sqrt(Math.Max(new Vector3(w.M11, w.M12, w.M13).LengthSquared(),
-                Math.Max(new Vector3(w.M21, w.M22, w.M23).LengthSquared(), new Vector3(w.M31, w.M32, w.M33).LengthSquared())));
-            var centre = Mirror(new Vector3(w.M41, w.M42, w.M43));
-            if ((Vector3.Dot(nearNormal, centre) + nearW) / nearLength < -r) continue;
-            var clip = Vector4.Transform(new Vector4(centre, 1f), toClip);
-            if (clip.W > r)
+            // Every shape fits its unit box: test the box's corners (in the drawing's space) against the view.
+            var box = s_mirror * item.World * s_mirror * toClip;
+            bool behind = true, left = true, right = true, below = true, above = true;
+            for (int c = 0; c < 8; c++)
             {
-                float nx = clip.X / clip.W, ny = clip.Y / clip.W;
-                float rx = r * sx / (clip.W - r), ry = r * sy / (clip.W - r);
-                if (nx + rx < x0 || nx - rx > x1 || ny + ry < y0 || ny - ry > y1) continue;
+                var corner = new Vector4((c & 1) == 0 ? -0.5f : 0.5f, (c & 2) == 0 ? -0.5f : 0.5f, (c & 4) == 0 ? -0.5f : 0.5f, 1f);
+                var q = Vector4.Transform(corner, box);
+                if (q.Z + q.W >= 0f) behind = false;
+                if (q.W <= 1e-4f) { left = right = below = above = false; continue; }
+                float nx = q.X / q.W, ny = q.Y / q.W;
+                if (nx >= x0) left = false;
+                if (nx <= x1) right = false;
+                if (ny >= y0) below = false;
+                if (ny <= y1) above = false;
             }
+            if (behind || left || right || below || above) continue;
             if (kept != i) m_list[kept] = item;
             kept++;
         }
