@@ -185,10 +185,17 @@ public class MirrorTests
     }
 
     [Fact]
-    public void The_reflection_camera_itself_never_renders_the_mirrors_for_itself_and_a_hidden_surface_costs_nothing()
+    public void A_hidden_turned_off_or_out_of_view_mirror_renders_no_reflection()
     {
         using var rig = new MirrorRig();
         var (_, mirror, _) = rig.AddMirror(new Vector3(0, 1, 2));
+        // The room camera looks away: the mirror is behind it.
+        rig.View.Transform.EulerAngles = new Vector3(0, 180f, 0);
+        WillRender.Notify(rig.View);
+        // Turned to the side: the mirror is off the edge of the view.
+        rig.View.Transform.EulerAngles = new Vector3(0, 80f, 0);
+        WillRender.Notify(rig.View);
+        rig.View.Transform.EulerAngles = Vector3.Zero;
         mirror.mirrorRenderer.Visible = false;
         WillRender.Notify(rig.View);
         mirror.mirrorRenderer.Visible = true;

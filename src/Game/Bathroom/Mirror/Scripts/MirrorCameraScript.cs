@@ -94,6 +94,9 @@ public class MirrorCameraScript : Behaviour
         if (renderingMirror || !IsActiveAndEnabled || current == null || current == cameraObject) return;
         if (mirrorRenderer == null || mirrorMaterial == null || !mirrorRenderer.Enabled || !mirrorRenderer.Visible) return;
         if (cameraObject == null || mirrorScript == null) return;
+        // A surface outside the view is not drawn, so it needs no reflection (as a culled renderer is not told).
+        var needed = ScreenRectOf(current, mirrorRenderer, out bool offScreen);
+        if (offScreen) return;
 
         renderingMirror = true;
         int oldLights = RenderSettings.PixelLightCount;
@@ -103,7 +106,7 @@ public class MirrorCameraScript : Behaviour
         {
             if (reflectionTexture == null || reflectionTexture.IsDestroyed) CreateRenderTexture();
             UpdateCameraProperties(current, cameraObject);
-            cameraObject.NeededRect = ScreenRectOf(current, mirrorRenderer);
+            cameraObject.NeededRect = needed;
             int mask = mirrorScript.ReflectLayers & ~(1 << MirrorLayer);
             if (mirrorScript.MirrorRecursion)
             {
@@ -190,23 +193,29 @@ public class MirrorCameraScript : Behaviour
     }
 
     /// <summary>Where a renderer's unit shape shows on a camera's view (0..1, a little padded); empty for the whole view.</summary>
-    static Rect ScreenRectOf(Camera camera, Renderer renderer)
+    static Rect ScreenRectOf(Camera camera, Renderer renderer, out bool offScreen)
     {
+        offScreen = false;
         var world = renderer.Transform.LocalToWorld;
         var pr = camera.PixelRect;
         if (pr.Width <= 0 || pr.Height <= 0) return default;
         float x0 = float.MaxValue, y0 = float.MaxValue, x1 = float.MinValue, y1 = float.MinValue;
+        int behind = 0;
         for (int i = 0; i < 8; i++)
         {
             var corner = new Vector3((i & 1) == 0 ? -0.5f : 0.5f, (i & 2) == 0 ? -0.5f : 0.5f, (i & 4) == 0 ? -0.5f : 0.5f);
             var sp = camera.WorldToScreenPoint(Vector3.Transform(corner, world));
-            if (sp.Z <= camera.Near) return default;
+            if (sp.Z <= camera.Near) { behind++; continue; }
             x0 = Math.Min(x0, sp.X); y0 = Math.Min(y0, sp.Y); x1 = Math.Max(x1, sp.X); y1 = Math.Max(y1, sp.Y);
         }
+        // Wholly behind the camera: not seen; partly: it may fill any part of the view.
+        if (behind == 8) { offScreen = true; return default; }
+        if (behind > 0) return default;
         const float pad = 3f;
         float nx0 = Math.Clamp((x0 - pad - pr.X) / pr.Width, 0f, 1f), ny0 = Math.Clamp((y0 - pad - pr.Y) / pr.Height, 0f, 1f);
         float nx1 = Math.Clamp((x1 + pad - pr.X) / pr.Width, 0f, 1f), ny1 = Math.Clamp((y1 + pad - pr.Y) / pr.Height, 0f, 1f);
-        if (nx1 <= nx0 || ny1 <= ny0) return new Rect(0, 0, 0.0001f, 0.0001f);
+        offScreen = nx1 <= nx0 || ny1 <= ny0;
+        if (offScreen) return default;
         return new Rect(nx0, ny0, nx1 - nx0, ny1 - ny0);
     }
 }
