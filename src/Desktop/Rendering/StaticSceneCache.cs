@@ -28,6 +28,9 @@ internal sealed class StaticSceneCache : IDisposable
 
     public int Redraws { get; private set; }
 
+    /// <summary>The frame's own buffer, bound for the rest of the 3D pass after <see cref="BeginFrame"/>.</summary>
+    public uint FrameBufferId => m_frame.Id;
+
     public bool NeedsRedraw(ulong key, int width, int height)
     {
         if (width != m_width || height != m_height || m_picture.Id == 0)

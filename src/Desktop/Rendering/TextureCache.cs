@@ -42,11 +42,15 @@ internal sealed partial class TextureCache : IDisposable
         m_fromHalfCopy.Clear();
     }
 
+    /// <summary>The buffers of render textures (cameras draw into them; materials show their pictures).</summary>
+    public RenderTargets Targets { get; } = new();
+
     public bool TryGet(string assetPath, out Texture2D texture)
     {
         texture = default;
         if (string.IsNullOrEmpty(assetPath)) return false;
-        if (assetPath.StartsWith(Engine.Texture.RuntimeIdPrefix, StringComparison.Ordinal)) return m_runtime.TryGet(assetPath, out texture);
+        if (assetPath.StartsWith(Engine.Texture.RuntimeIdPrefix, StringComparison.Ordinal))
+            return Engine.Texture.Find(assetPath) is RenderTexture ? Targets.TryGetPicture(assetPath, out texture) : m_runtime.TryGet(assetPath, out texture);
         if (TryGetPixelTexture(assetPath, out texture)) return true;
         if (!m_textures.TryGetValue(assetPath, out texture))
         {
@@ -120,6 +124,7 @@ internal sealed partial class TextureCache : IDisposable
     public void Dispose()
     {
         m_runtime.Dispose();
+        Targets.Dispose();
         foreach (var t in m_textures.Values) if (t.Id != 0) Raylib.UnloadTexture(t);
         m_textures.Clear();
         DisposePixelTextures();

@@ -15,6 +15,38 @@ public sealed class Material
     public Rect TextureRect { get; set; }
     /// <summary>Drawn without lighting (sky, screens, sprites in the world).</summary>
     public bool Unlit { get; set; }
+    /// <summary>
+    /// The texture is read at the pixel's place on the screen (0..1 across the view), not by the shape's own
+    /// coordinates: how a surface shows a picture rendered from the viewing camera's place, such as a reflection.
+    /// </summary>
+    public bool SampleAtScreenPosition { get; set; }
+
+    /// <summary>The texture property "_MainTex": <see cref="Texture"/> as an object.</summary>
+    public const string MainTexProperty = "_MainTex";
+
+    /// <summary>The texture as an object: a live in-memory one (runtime image, render texture) or a picture file by path.</summary>
+    public Engine.Texture MainTexture
+    {
+        get => Texture == null ? null : Engine.Texture.Find(Texture) ?? (Texture.StartsWith(Engine.Texture.RuntimeIdPrefix, StringComparison.Ordinal) ? null : new FileTexture(Texture));
+        set => Texture = value?.Id;
+    }
+
+    public void SetTexture(string name, Engine.Texture texture)
+    {
+        if (name == MainTexProperty) MainTexture = texture;
+        else (m_textures ??= new Dictionary<string, Engine.Texture>())[name] = texture;
+    }
+
+    public Engine.Texture GetTexture(string name) =>
+        name == MainTexProperty ? MainTexture : m_textures != null && m_textures.TryGetValue(name, out var t) ? t : null;
+
+    HashSet<string> m_keywords;
+    Dictionary<string, Engine.Texture> m_textures;
+
+    /// <summary>Shader switches by name (a surface's shading may read them).</summary>
+    public void EnableKeyword(string keyword) { if (keyword != null) (m_keywords ??= new HashSet<string>()).Add(keyword); }
+    public void DisableKeyword(string keyword) => m_keywords?.Remove(keyword);
+    public bool IsKeywordEnabled(string keyword) => keyword != null && m_keywords != null && m_keywords.Contains(keyword);
 
     public Material() { }
     public Material(Color color, string name = null) { Color = color; if (name != null) Name = name; }
@@ -53,6 +85,8 @@ public sealed class Material
         var m = (Material)MemberwiseClone();
         if (m_colors != null) m.m_colors = new Dictionary<string, Color>(m_colors);
         if (m_floats != null) m.m_floats = new Dictionary<string, float>(m_floats);
+        if (m_keywords != null) m.m_keywords = new HashSet<string>(m_keywords);
+        if (m_textures != null) m.m_textures = new Dictionary<string, Engine.Texture>(m_textures);
         return m;
     }
 }
