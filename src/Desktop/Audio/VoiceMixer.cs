@@ -126,7 +126,7 @@ public sealed class VoiceMixer
                 c.FallStep = v.ReleaseTime > 0f ? StepFor(v.ReleaseTime / s_fortyDecibels) : m_riseStep;
                 var clip = v.Clip;
                 double step = clip != null && clip.Samples > 0 ? v.Pitch * clip.Frequency / (double)OutputRate : 0;
-                c.Octaves = step > 1.0 ? ClipOctaveCache.Get(clip) : null;
+                c.Octaves = ClipOctaves.LevelFor(step) > 0 ? ClipOctaveCache.Get(clip) : null;
             }
             for (int i = m_order.Count - 1; i >= 0; i--)
             {

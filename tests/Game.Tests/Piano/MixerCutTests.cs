@@ -204,6 +204,22 @@ public sealed class MixerAllocationTests
 
 public sealed class MixerHighNoteTests
 {
+    // The copy read is the first octave down where the step is at most one (a hair over one is let be).
+    [Theory]
+    [InlineData(0.5, 0)]
+    [InlineData(1.0, 0)]
+    [InlineData(1.04, 0)]
+    [InlineData(1.5, 1)]
+    [InlineData(2.0, 1)]
+    [InlineData(2.5, 2)]
+    [InlineData(10.68, 4)]
+    [InlineData(24.0, 5)]
+    [InlineData(100.0, 5)]   // no deeper copies than five octaves
+    public void A_clip_read_faster_than_its_rate_plays_from_the_octave_copy_that_keeps_up(double step, int level)
+    {
+        Assert.Equal(level, ClipOctaves.LevelFor(step));
+    }
+
     // The output's limit is 22.05 kHz. Partials pushed above it must not fold back down; those below pass.
     [Theory]
     [InlineData(15000f, 2f, false)]     // to 30 kHz: gone
