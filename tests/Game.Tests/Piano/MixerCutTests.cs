@@ -81,7 +81,7 @@ sealed class MixerRig : IDisposable
 
 public sealed class MixerCutTests
 {
-    public enum Cut { Mute, Restart, OtherClip, Stop }
+    public enum Cut { Mute, Restart, OtherClip, Stop, Seek }
 
     // A 441 Hz sine of amplitude 0.5 moves at most 0.031 a frame; cut dead at its peak it would step by 0.5.
     [Theory]
@@ -89,6 +89,7 @@ public sealed class MixerCutTests
     [InlineData(Cut.Restart)]
     [InlineData(Cut.OtherClip)]
     [InlineData(Cut.Stop)]
+    [InlineData(Cut.Seek)]
     public void Cutting_a_note_at_its_peak_makes_no_step_bigger_than_the_sound_s_own(Cut cut)
     {
         using var rig = new MixerRig();
@@ -107,6 +108,7 @@ public sealed class MixerCutTests
             case Cut.Restart: rig.Speaker.Play(); break;
             case Cut.OtherClip: rig.Speaker.Clip = MixerRig.Sine(300f); rig.Speaker.Play(); break;
             case Cut.Stop: rig.Speaker.Stop(); break;
+            case Cut.Seek: rig.Speaker.Time = 0.5025f; break;   // to where the sine stands at -0.3
         }
         rig.Frame();
         var after = rig.Pull(441);
