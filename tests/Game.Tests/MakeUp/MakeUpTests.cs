@@ -96,6 +96,31 @@ public sealed class MakeUpTests
     }
 
     [Fact]
+    public void On_a_fresh_game_every_part_of_every_category_shows_its_own_name_and_price_and_nothing_is_logged()
+    {
+        using var c = new MakeUpRoom();
+        foreach (var type in MakeUpScreen.Types)
+        {
+            c.Slot(type);
+            var seen = new HashSet<string>();
+            var list = DALItemType.GetObjById(type).GetItemList();
+            for (int i = 0; i < list.Count; i++)
+            {
+                string id = c.Shown(type);
+                seen.Add(id);
+                string name = c.Label("ClothNameLabel");
+                Assert.False(string.IsNullOrWhiteSpace(name) || name == id, type + ": " + id + " has no name");
+                Assert.NotEqual("", c.Label("ClothCoinsLabel"));
+                c.Run.Tap("Right");
+            }
+            // Every visible part came round once.
+            Assert.Equal(list.Count(x => !x.IsHiddenItem()), seen.Count);
+            Assert.NotEqual(type, c.Label("Caption_" + type));
+        }
+        Assert.Empty(c.Run.Warnings);
+    }
+
+    [Fact]
     public void Tapping_the_open_category_again_shows_its_next_item()
     {
         using var c = new MakeUpRoom();
