@@ -93,6 +93,46 @@ public sealed class DrawLineTests
     }
 
     [Fact]
+    public void Each_dot_shows_its_pair_number_as_text_on_the_board()
+    {
+        using var f = Start();
+        // Level 1: row r's two end dots are pair r + 1.
+        for (int r = 0; r < 5; r++)
+            foreach (int cell in new[] { r * 5, r * 5 + 4 })
+            {
+                var text = GameManager.gridCells[cell].Transform.Find("Number").SceneObject.GetComponent<WorldText>();
+                Assert.Equal((r + 1).ToString(), text.Text);
+                Assert.True(text.Shows);
+            }
+        Assert.Null(GameManager.gridCells[2].Transform.Find("Number"));
+    }
+
+    [Fact]
+    public void The_finger_marker_sparkles_only_while_a_line_is_drawn()
+    {
+        using var f = Start();
+        var g = Board;
+        f.Host.Step(2);
+        Assert.False(g.draggingElement.Visible);
+        Assert.False(g.colorsEffect.IsPlaying);
+        Drag(g, 0, 1, 2);
+        f.Host.Step(10);
+        Assert.True(g.draggingElement.Visible);
+        Assert.True(g.colorsEffect.IsPlaying);
+        Assert.True(g.colorsEffect.AliveCount > 0);
+        Assert.Equal("DraggingElement", g.draggingMarker.SceneObject.Name);
+        g.Release(g.currentLine);
+        f.Host.Step(2);
+        Assert.False(g.draggingElement.Visible);
+        Assert.False(g.colorsEffect.IsPlaying);
+        // Pressing a finished line erases it and draws nothing: no marker.
+        Drag(g, Row(3));
+        g.GridCellClickBegan(GameManager.gridCells[16]);
+        f.Host.Step(2);
+        Assert.False(g.colorsEffect.IsPlaying);
+    }
+
+    [Fact]
     public void Tapping_a_finished_line_erases_it()
     {
         using var f = Start();
