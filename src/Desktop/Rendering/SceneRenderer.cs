@@ -426,11 +426,21 @@ internal sealed partial class SceneRenderer : IDisposable
         m_shader.SetSurface(new Vector3(e.R, e.G, e.B) * e.A, Math.Clamp(m.Gloss, 0f, 1f), m.Unlit, mirrored);
         // An atlas material shows its sprite's rectangle; a piece's own rectangle lies inside that.
         var sprite = WorldSpriteDrawing.TextureRect(m, textured ? tex : default);
+        // The material's offset and tiling come first, then the piece's rectangle, then the atlas sprite's.
+        if (m.HasTextureTransform)
+        {
+            var o = m.TextureOffset;
+            var k = m.TextureScale;
+            uv = new Rect(uv.X * k.X + o.X, uv.Y * k.Y + o.Y, uv.Width * k.X, uv.Height * k.Y);
+        }
         bool customUv = uv != ShapePiece.FullUv || sprite != WorldSpriteDrawing.FullRect;
         if (customUv) m_shader.SetUvRect(new Vector4(sprite.X + uv.X * sprite.Z, sprite.Y + uv.Y * sprite.W, uv.Width * sprite.Z, uv.Height * sprite.W));
+        bool repeat = textured && m.Wrap == TextureEdge.Repeat && !TextureCache.RepeatsByDefault(m.Texture);
+        if (repeat) TextureCache.SetRepeat(tex, true);
         if (mirrored) Rlgl.SetCullFace(CullFront);
         Raylib.DrawMesh(mesh, m_material, Matrix4x4.Transpose(model));
         if (mirrored) Rlgl.SetCullFace(CullBack);
+        if (repeat) TextureCache.SetRepeat(tex, false);
         if (customUv) m_shader.SetUvRect(new Vector4(0, 0, 1, 1));
     }
 

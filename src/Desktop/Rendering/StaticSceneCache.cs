@@ -131,6 +131,8 @@ internal struct StateHash
         Add(m.Texture == null ? 0 : m.Texture.GetHashCode());
         var r = m.TextureRect;
         Add(r.X); Add(r.Y); Add(r.Width); Add(r.Height);
+        Add(m.TextureOffset.X); Add(m.TextureOffset.Y); Add(m.TextureScale.X); Add(m.TextureScale.Y);
+        Add((int)m.Wrap);
         // An in-memory picture can be drawn over under the same id: its version says when.
         if (m.Texture != null && m.Texture.StartsWith(Engine.Texture.RuntimeIdPrefix, StringComparison.Ordinal)
             && Engine.Texture.Find(m.Texture) is RuntimeImage image)

@@ -95,6 +95,15 @@ internal sealed partial class TextureCache : IDisposable
         return tex;
     }
 
+    /// <summary>True for a texture made in code (uploaded repeating); pictures and in-memory images are clamped.</summary>
+    public static bool RepeatsByDefault(string id) => PixelTexture.Find(id) != null;
+
+    /// <summary>Sets how a texture continues past its edge on the card, for the draws that follow.</summary>
+    public static void SetRepeat(Texture2D texture, bool repeat)
+    {
+        if (texture.Id != 0) Raylib.SetTextureWrap(texture, repeat ? TextureWrap.Repeat : TextureWrap.Clamp);
+    }
+
     /// <summary>
     /// Loads "name.half.png" beside "name.png" and gives it the full picture's size: every drawing
     /// turns pixel rectangles into texture coordinates by that size, so the atlas's rectangles stay valid.

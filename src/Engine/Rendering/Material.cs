@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Engine;
 
 /// <summary>How a surface looks: a base colour, an optional texture by resource id, a glow and a shininess.</summary>
@@ -48,6 +50,22 @@ public sealed class Material
     public void DisableKeyword(string keyword) => m_keywords?.Remove(keyword);
     public bool IsKeywordEnabled(string keyword) => keyword != null && m_keywords != null && m_keywords.Contains(keyword);
 
+    /// <summary>
+    /// Where the texture starts on the surface, in repeats: a shape's texture coordinate uv is drawn from
+    /// <see cref="TextureOffset"/> + uv × <see cref="TextureScale"/> (a ground that scrolls moves its offset).
+    /// </summary>
+    public Vector2 TextureOffset { get; set; }
+    /// <summary>How often the texture repeats across the surface (1, 1: once).</summary>
+    public Vector2 TextureScale { get; set; } = Vector2.One;
+    /// <summary>What lies beyond the texture's edge: its edge pixels stretched (the default), or the texture again.</summary>
+    public TextureEdge Wrap { get; set; } = TextureEdge.Clamp;
+
+    /// <summary>True when the offset or the tiling changes where the texture lands.</summary>
+    public bool HasTextureTransform => TextureOffset != Vector2.Zero || TextureScale != Vector2.One;
+
+    /// <summary>The texture coordinate a shape's own coordinate <paramref name="uv"/> is drawn from (before any atlas rectangle).</summary>
+    public Vector2 TextureCoordinate(Vector2 uv) => TextureOffset + uv * TextureScale;
+
     public Material() { }
     public Material(Color color, string name = null) { Color = color; if (name != null) Name = name; }
 
@@ -55,6 +73,23 @@ public sealed class Material
     public const string ColorProperty = "_Color";
     /// <summary>Named float property "_Shininess": the <see cref="Gloss"/>.</summary>
     public const string ShininessProperty = "_Shininess";
+    /// <summary>The main texture's name for <see cref="SetTextureOffset"/> and <see cref="SetTextureScale"/>.</summary>
+    public const string MainTextureProperty = "_MainTex";
+
+    /// <summary>The main texture's offset by property name (other names have no texture of their own here and are ignored).</summary>
+    public void SetTextureOffset(string name, Vector2 offset)
+    {
+        if (name == MainTextureProperty) TextureOffset = offset;
+    }
+
+    public Vector2 GetTextureOffset(string name) => name == MainTextureProperty ? TextureOffset : Vector2.Zero;
+
+    public void SetTextureScale(string name, Vector2 scale)
+    {
+        if (name == MainTextureProperty) TextureScale = scale;
+    }
+
+    public Vector2 GetTextureScale(string name) => name == MainTextureProperty ? TextureScale : Vector2.One;
 
     Dictionary<string, Color> m_colors;
     Dictionary<string, float> m_floats;
@@ -89,4 +124,13 @@ public sealed class Material
         if (m_textures != null) m.m_textures = new Dictionary<string, Engine.Texture>(m_textures);
         return m;
     }
+}
+
+/// <summary>How a texture continues past its edge.</summary>
+public enum TextureEdge
+{
+    /// <summary>The edge pixels stretch on (sprites, pictures).</summary>
+    Clamp,
+    /// <summary>The texture tiles again and again (grounds, patterns).</summary>
+    Repeat,
 }

@@ -71,6 +71,24 @@ public sealed class MakeUpTests
         Assert.Equal(rest, cam.Position);
     }
 
+    [Fact]
+    public void A_warmed_frame_with_a_category_open_makes_no_garbage()
+    {
+        using var c = new MakeUpRoom();
+        c.Slot("T_lip");
+        c.Run.Host.Step(240);
+        // The quietest of a few windows: the room's own timers (the coin earner, the gift box) make a
+        // little garbage now and then.
+        long least = long.MaxValue;
+        for (int w = 0; w < 4; w++)
+        {
+            long before = System.GC.GetAllocatedBytesForCurrentThread();
+            c.Run.Host.Step(60);
+            least = Math.Min(least, (System.GC.GetAllocatedBytesForCurrentThread() - before) / 60);
+        }
+        Assert.True(least <= 16, least + " bytes a frame");
+    }
+
     [Theory]
     // lips: natural, rose, red; blush: pink, the hidden "no blush", peach.
     [InlineData("T_lip", null, "", "I_lip_natural")]

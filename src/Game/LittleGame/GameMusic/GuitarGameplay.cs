@@ -263,6 +263,10 @@ public sealed class GuitarGameplay : Behaviour
         float z = (note.Time - beat - 0.5f) / BeatsShownInAdvance * GuitarNeckLength;
         o.Transform.Position = new Vector3(at.X, at.Y, z);
         if (!m_shown[i]) return;
+        // A new note grows out of the neck's far end instead of popping up whole.
+        float grow = MathF.Min(1f, 0.25f + (GuitarNeckLength - z) * 0.4f);
+        var gem = m_gems[i]?.Transform;
+        if (gem != null && gem.LocalScale.X != grow) gem.LocalScale = new Vector3(grow, grow, grow);
         int s = note.StringIndex;
         if (ControlInput != null && ControlInput.WasButtonJustPressed(s) && !HasHitNoteOnStringIndexThisFrame[s] && z > HitZoneEnd && z < HitZoneBeginning)
         {

@@ -75,6 +75,8 @@ public static class GuitarStage
         // Touch lands on a tall box over the whole hit zone, so a finger near the button counts.
         b.AddComponent<BoxCollider>(c => { c.Size = new Vector3(1f, 1.2f, 2.6f); c.Center = new Vector3(0, 0.3f, -0.3f); });
         var socket = ShapeKit.Cylinder("Socket", b.Transform, new Material(Color.White, "Socket") { Gloss = 0.5f }, new Vector3(0, NeckTop + 0.02f, 0), new Vector3(0.92f, 0.06f, 0.92f));
+        // The socket never moves: the window keeps it in the scenery's picture (its colour is set before the first frame).
+        socket.IsStatic = true;
         ShapeKit.Cylinder("SocketHole", socket.Transform, ShapeKit.Mat("SocketHole", "#FFFFFF", 0.3f), new Vector3(0, 0.6f, 0), new Vector3(0.72f, 0.4f, 0.72f));
         var paddle = ShapeKit.Sphere("Paddle", b.Transform, new Material(Color.White, "Paddle") { Gloss = 0.85f }, new Vector3(0, ControlInput.PaddleDown, 0), new Vector3(0.66f, 0.26f, 0.66f));
         ShapeKit.Sphere("Shine", paddle.Transform, ShapeKit.Unlit("PaddleShine", "#FFFFFF"), new Vector3(-0.18f, 0.35f, 0.12f), new Vector3(0.25f, 0.2f, 0.2f));
