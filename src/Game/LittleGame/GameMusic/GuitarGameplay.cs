@@ -372,7 +372,8 @@ public sealed class GuitarGameplay : Behaviour
     /// </summary>
     public void OnSongFinished()
     {
-        if (m_finishedThisSong || m_song == null) return;
+        // Also before any song started (back, yes on the play panel): the finished panel shows the zeros.
+        if (m_finishedThisSong) return;
         m_finishedThisSong = true;
         if (m_countdown != null) { StopRoutine(m_countdown); m_countdown = null; }
         if (Player != null && Player.IsPlaying()) Player.Pause();
