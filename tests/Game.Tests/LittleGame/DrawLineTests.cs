@@ -148,8 +148,9 @@ public sealed class DrawLineTests
     {
         using var f = Start();
         GameDrawLineData.Current_Big_Level = mission;
-        GameDrawLineData.Current_Big_Level_Count = LevelLibrary.LevelsPerMission;
-        GameDrawLineData.Wantlevel_id = LevelLibrary.LevelsPerMission;
+        int count = LevelLibrary.Build(mission).Count;
+        GameDrawLineData.Current_Big_Level_Count = count;
+        GameDrawLineData.Wantlevel_id = count;
         Board.LevelSolved();
         Assert.Equal(1, GameDrawLineData.Wantlevel_id);
         Assert.Equal(Math.Min(mission + 1, 3), GameDrawLineData.Current_Big_Level);
@@ -158,15 +159,31 @@ public sealed class DrawLineTests
     }
 
     [Fact]
-    public void Every_level_has_distinct_dots_and_a_solution_that_fills_the_board()
+    public void Every_level_in_the_levels_text_has_distinct_dots_and_a_solution_that_fills_the_board()
     {
+        // Straight from the file the game ships, not through the loader (which skips bad levels).
+        string text = File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "assets", "json", "drawline_levels.json"));
+        using var doc = System.Text.Json.JsonDocument.Parse(text);
+        var missions = doc.RootElement.GetProperty("missions");
+        Assert.Equal(4, missions.GetArrayLength());
         for (int m = 0; m < 4; m++)
         {
-            int n = LevelLibrary.MissionSize(m);
-            var levels = LevelLibrary.Build(m);
+            int n = missions[m].GetProperty("rows").GetInt32();
+            Assert.Equal(5 + m, n);
+            Assert.Equal(n, missions[m].GetProperty("cols").GetInt32());
+            var levels = missions[m].GetProperty("levels").EnumerateArray().Select(l => new Level
+            {
+                dotsPairs = l.GetProperty("pairs").EnumerateArray().Select(p => new DotsPair
+                {
+                    firstDot = new Dot { index = p[0].GetInt32() },
+                    secondDot = new Dot { index = p[1].GetInt32() },
+                }).ToList(),
+            }).ToList();
             Assert.True(levels.Count >= 10);
+            Assert.Equal(levels.Count, LevelLibrary.Build(m).Count);
             foreach (var level in levels)
             {
+                Assert.True(level.dotsPairs.Count >= 2);
                 var dots = level.dotsPairs.SelectMany(p => new[] { p.firstDot.index, p.secondDot.index }).ToList();
                 Assert.Equal(dots.Count, dots.Distinct().Count());
                 Assert.All(dots, d => Assert.InRange(d, 0, n * n - 1));
@@ -174,6 +191,28 @@ public sealed class DrawLineTests
                 Assert.True(Solver.Solve(n, level), "mission " + (m + 1) + " has an unsolvable level");
             }
         }
+    }
+
+    [Fact]
+    public void The_scene_holds_four_missions_of_growing_grids_under_the_values_object()
+    {
+        using var f = Start();
+        for (int m = 1; m <= 4; m++)
+        {
+            var manager = SceneObject.Find("obj_value/Mission-" + m).GetComponent<LevelsManager>();
+            Assert.Equal(4 + m, manager.numberOfRows);
+            Assert.Equal(4 + m, manager.numberOfCols);
+            Assert.True(manager.levels.Count >= 10);
+        }
+    }
+
+    [Theory]
+    [InlineData("{\"missions\":[{\"rows\":5,\"cols\":5,\"levels\":[{\"pairs\":[[0,4],[4,9]]},{\"pairs\":[[0,25]]},{\"pairs\":[[0,4],[5,9]]}]}]}", 1)]
+    [InlineData("{\"missions\":[{\"rows\":5}]}", 0)]
+    [InlineData("not json", 0)]
+    public void A_damaged_levels_text_skips_the_bad_levels_instead_of_breaking_the_board(string json, int kept)
+    {
+        Assert.Equal(kept, LevelLibrary.Build(0, json, out _).Count);
     }
 
     /// <summary>A small backtracking solver: joins each pair in turn through free cells; succeeds only on a full board.</summary>

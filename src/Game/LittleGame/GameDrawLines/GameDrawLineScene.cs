@@ -29,6 +29,19 @@ public static class GameDrawLineScene
         var px = board.Size;
         frame.Transform.LocalScale = new Vector3(6.5f / (px.X > 0 ? px.X : 1f), 6.5f / (px.Y > 0 ? px.Y : 1f), 1f);
 
+        // The four missions, their levels read from the levels text.
+        var values = new SceneObject("obj_value");
+        string levelsText = TextResources.Load(LevelLibrary.ResourcePath);
+        for (int m = 0; m < LevelLibrary.MissionCount; m++)
+        {
+            var levels = LevelLibrary.Build(m, levelsText, out int size);
+            new SceneObject("Mission-" + (m + 1), values.Transform).AddComponent<LevelsManager>(l =>
+            {
+                l.numberOfRows = l.numberOfCols = size;
+                l.levels = levels;
+            });
+        }
+
         var sources = new SceneObject("AudioSources");
         var music = sources.AddComponent<AudioSource>();
         var effects = sources.AddComponent<AudioSource>(a => a.Volume = 0.9f);

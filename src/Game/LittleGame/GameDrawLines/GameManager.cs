@@ -72,8 +72,18 @@ public sealed class GameManager : Behaviour
     public void InitData()
     {
         int mission = Math.Clamp(GameDrawLineData.Current_Big_Level, 0, 3);
-        missionLevels = LevelLibrary.Build(mission);
-        numberOfRows = numberOfColumns = LevelLibrary.MissionSize(mission);
+        // The mission's levels come from its "Mission-N" object under "obj_value"; without one, straight from the text.
+        var manager = SceneObject.Find("obj_value/Mission-" + (mission + 1))?.GetComponent<LevelsManager>();
+        if (manager != null)
+        {
+            missionLevels = manager.levels;
+            numberOfRows = manager.numberOfRows; numberOfColumns = manager.numberOfCols;
+        }
+        else
+        {
+            missionLevels = LevelLibrary.Build(mission, TextResources.Load(LevelLibrary.ResourcePath), out int size);
+            numberOfRows = numberOfColumns = size;
+        }
         GameDrawLineData.Current_Big_Level_Count = missionLevels.Count;
         wantlevel_id = GameDrawLineData.Wantlevel_id;
     }
