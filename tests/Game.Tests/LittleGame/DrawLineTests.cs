@@ -156,7 +156,12 @@ public sealed class DrawLineTests
         Assert.Equal(1, GameDrawLineData.Current_Coin);
         Assert.Equal(2, GameDrawLineData.Wantlevel_id);
         Assert.Equal(1, SettingsStore.GetInt(GameManager.BestKey));
-        f.Host.Step(60);
+        // The board fades out before the next level and the fresh scene starts uncovered again.
+        Assert.True(BlackArea.Current.Running);
+        f.Host.Step(20);
+        Assert.True(SceneObject.FindFirst<Misc.FadeIn>().isFadeOut);
+        f.Host.Step(40);
+        Assert.False(BlackArea.Current.Running);
         Assert.Equal(GameDrawLineScene.Name, Engine.Scenes.Active.Name);
         Assert.Equal("Level 2", Board.currentlevel.Text);
         Board.ButtonIsExitGame();
@@ -253,6 +258,18 @@ public sealed class DrawLineTests
     public void A_damaged_levels_text_skips_the_bad_levels_instead_of_breaking_the_board(string json, int kept)
     {
         Assert.Equal(kept, LevelLibrary.Build(0, json, out _).Count);
+    }
+
+    [Theory]
+    [InlineData(4, 6, 5, 3)]   // 10 <= 2*5
+    [InlineData(5, 6, 5, 2)]   // 11 > 10, < 15
+    [InlineData(7, 7, 5, 2)]   // 14 < 15
+    [InlineData(8, 7, 5, 1)]   // 15 is not under 3*5
+    [InlineData(20, 0, 5, 1)]
+    public void Stars_for_a_level_fall_as_the_counts_grow_past_two_and_three_times_its_size(int a, int b, int n, int stars)
+    {
+        Assert.Equal(stars, StarsRating.GetLevelStarsRating(a, b, n));
+        Assert.Equal(stars - 1, StarsRating.GetAwesomeDialogStarsRating(a, b, n));
     }
 
     /// <summary>A small backtracking solver: joins each pair in turn through free cells; succeeds only on a full board.</summary>

@@ -20,7 +20,9 @@ public static class GameDrawLineScene
     {
         StartupObject.Ensure();
         LittleGameKit.FlatCamera(Background, 6.5f, new Vector3(0, 0.6f, -10f));
-        new SceneObject("FadeIn").AddComponent<FadeIn>(f => { f.Duration = 0.4f; f.BaseColor = Color.Hex("#F4F8FF"); });
+        // Kept after it has uncovered the board: the same fade covers it again before the next level.
+        var fade = new SceneObject("FadeIn").AddComponent<FadeIn>(f => { f.Duration = 0.4f; f.BaseColor = Color.Hex("#F4F8FF"); f.AutoDestroy = false; });
+        new SceneObject("BlackArea").AddComponent<BlackArea>(b => b.fade = fade);
 
         var grid = new SceneObject("Grid");
         var frame = new SceneObject("Board", grid.Transform);

@@ -398,6 +398,7 @@ public sealed class GameManager : Behaviour
             GameDrawLineData.Current_Big_Level = Math.Min(GameDrawLineData.Current_Big_Level + 1, 3);
         }
         ShowLabels();
+        BlackArea.Show();
         StartRoutine(LoadNextAfter(0.6f));
     }
 
