@@ -93,6 +93,46 @@ public sealed class DrawLineTests
     }
 
     [Fact]
+    public void Each_dot_shows_its_pair_number_as_text_on_the_board()
+    {
+        using var f = Start();
+        // Level 1: row r's two end dots are pair r + 1.
+        for (int r = 0; r < 5; r++)
+            foreach (int cell in new[] { r * 5, r * 5 + 4 })
+            {
+                var text = GameManager.gridCells[cell].Transform.Find("Number").SceneObject.GetComponent<WorldText>();
+                Assert.Equal((r + 1).ToString(), text.Text);
+                Assert.True(text.Shows);
+            }
+        Assert.Null(GameManager.gridCells[2].Transform.Find("Number"));
+    }
+
+    [Fact]
+    public void The_finger_marker_sparkles_only_while_a_line_is_drawn()
+    {
+        using var f = Start();
+        var g = Board;
+        f.Host.Step(2);
+        Assert.False(g.draggingElement.Visible);
+        Assert.False(g.colorsEffect.IsPlaying);
+        Drag(g, 0, 1, 2);
+        f.Host.Step(10);
+        Assert.True(g.draggingElement.Visible);
+        Assert.True(g.colorsEffect.IsPlaying);
+        Assert.True(g.colorsEffect.AliveCount > 0);
+        Assert.Equal("DraggingElement", g.draggingMarker.SceneObject.Name);
+        g.Release(g.currentLine);
+        f.Host.Step(2);
+        Assert.False(g.draggingElement.Visible);
+        Assert.False(g.colorsEffect.IsPlaying);
+        // Pressing a finished line erases it and draws nothing: no marker.
+        Drag(g, Row(3));
+        g.GridCellClickBegan(GameManager.gridCells[16]);
+        f.Host.Step(2);
+        Assert.False(g.colorsEffect.IsPlaying);
+    }
+
+    [Fact]
     public void Tapping_a_finished_line_erases_it()
     {
         using var f = Start();
@@ -116,7 +156,12 @@ public sealed class DrawLineTests
         Assert.Equal(1, GameDrawLineData.Current_Coin);
         Assert.Equal(2, GameDrawLineData.Wantlevel_id);
         Assert.Equal(1, SettingsStore.GetInt(GameManager.BestKey));
-        f.Host.Step(60);
+        // The board fades out before the next level and the fresh scene starts uncovered again.
+        Assert.True(BlackArea.Current.Running);
+        f.Host.Step(20);
+        Assert.True(SceneObject.FindFirst<Misc.FadeIn>().isFadeOut);
+        f.Host.Step(40);
+        Assert.False(BlackArea.Current.Running);
         Assert.Equal(GameDrawLineScene.Name, Engine.Scenes.Active.Name);
         Assert.Equal("Level 2", Board.currentlevel.Text);
         Board.ButtonIsExitGame();
@@ -213,6 +258,18 @@ public sealed class DrawLineTests
     public void A_damaged_levels_text_skips_the_bad_levels_instead_of_breaking_the_board(string json, int kept)
     {
         Assert.Equal(kept, LevelLibrary.Build(0, json, out _).Count);
+    }
+
+    [Theory]
+    [InlineData(4, 6, 5, 3)]   // 10 <= 2*5
+    [InlineData(5, 6, 5, 2)]   // 11 > 10, < 15
+    [InlineData(7, 7, 5, 2)]   // 14 < 15
+    [InlineData(8, 7, 5, 1)]   // 15 is not under 3*5
+    [InlineData(20, 0, 5, 1)]
+    public void Stars_for_a_level_fall_as_the_counts_grow_past_two_and_three_times_its_size(int a, int b, int n, int stars)
+    {
+        Assert.Equal(stars, StarsRating.GetLevelStarsRating(a, b, n));
+        Assert.Equal(stars - 1, StarsRating.GetAwesomeDialogStarsRating(a, b, n));
     }
 
     /// <summary>A small backtracking solver: joins each pair in turn through free cells; succeeds only on a full board.</summary>
