@@ -31,21 +31,12 @@ static class Packer
             shelf = Math.Max(shelf, s.H);
         }
         int height = NextPow2(y + shelf + Pad);
-        using var surface = SKSurface.Create(new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul));
-        var canvas = surface.Canvas;
-        canvas.Clear(SKColors.Transparent);
-        foreach (var s in order)
-        {
-            var r = places[s.Name];
-            canvas.Save();
-            canvas.ClipRect(new SKRect(r.Left, r.Top, r.Right, r.Bottom));
-            canvas.Translate(r.Left, r.Top);
-            s.Draw(canvas, s.W, s.H);
-            canvas.Restore();
-        }
-        using var image = surface.Snapshot();
-        using var data = image.Encode(SKEncodedImageFormat.Png, 100);
-        File.WriteAllBytes(Path.Combine(outDir, fileBase + ".png"), data.ToArray());
+        WritePicture(Path.Combine(outDir, fileBase + ".png"), width, height, 1, order, places);
+        // The big atlases also come drawn at half size: a small window shows them at about half their
+        // size, and the smaller copy takes a quarter of the memory and decodes four times faster.
+        // Drawn again from the shapes (not shrunk), so it stays sharp; same layout at half the scale.
+        if (width * height >= HalfCopyPixels)
+            WritePicture(Path.Combine(outDir, fileBase + ".half.png"), width / 2, height / 2, 2, order, places);
 
         var ms = new MemoryStream();
         using (var w = new Utf8JsonWriter(ms, new JsonWriterOptions { Indented = true }))
@@ -78,6 +69,29 @@ static class Packer
         }
         File.WriteAllBytes(Path.Combine(outDir, fileBase + ".json"), ms.ToArray());
         Console.WriteLine($"{fileBase}: {sprites.Count} sprites, {width}x{height}");
+    }
+
+    /// <summary>Atlases of at least this many pixels get a half-size copy.</summary>
+    public const int HalfCopyPixels = 1024 * 1024;
+
+    static void WritePicture(string path, int width, int height, int shrink, List<SpriteDef> order, Dictionary<string, SKRectI> places)
+    {
+        using var surface = SKSurface.Create(new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul));
+        var canvas = surface.Canvas;
+        canvas.Clear(SKColors.Transparent);
+        if (shrink > 1) canvas.Scale(1f / shrink);
+        foreach (var s in order)
+        {
+            var r = places[s.Name];
+            canvas.Save();
+            canvas.ClipRect(new SKRect(r.Left, r.Top, r.Right, r.Bottom));
+            canvas.Translate(r.Left, r.Top);
+            s.Draw(canvas, s.W, s.H);
+            canvas.Restore();
+        }
+        using var image = surface.Snapshot();
+        using var data = image.Encode(SKEncodedImageFormat.Png, 100);
+        File.WriteAllBytes(path, data.ToArray());
     }
 
     static int NextPow2(int v) { int p = 64; while (p < v) p *= 2; return p; }

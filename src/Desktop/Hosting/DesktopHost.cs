@@ -210,7 +210,8 @@ internal sealed class DesktopHost
 
         m_fonts = new FontSet();
         if (m_fonts.Loaded) Draw2D.Measurer = m_fonts;
-        m_textures = new TextureCache();
+        m_textures = new TextureCache { UseHalfCopies = Switch("MIRELLE_HALF_ATLAS", true) };
+        m_textures.FitWindow(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
         m_scene = new SceneRenderer(m_textures, m_fonts)
         {
             // Software renderers shade every pixel on the processor: keep the scenery's picture between frames.
@@ -305,7 +306,10 @@ internal sealed class DesktopHost
     void FollowWindowSize()
     {
         if (Raylib.IsWindowResized() || GameTime.FrameCount == 0)
+        {
             Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            m_textures.FitWindow(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+        }
     }
 
     /// <summary>Asking for landscape in a portrait window (or back) turns the window.</summary>

@@ -12,6 +12,35 @@ internal sealed partial class TextureCache : IDisposable
 {
     readonly Dictionary<string, Texture2D> m_textures = new();
     readonly RuntimeTextureUploads m_runtime = new();
+    /// <summary>Paths whose texture came from the half-size copy.</summary>
+    readonly List<string> m_fromHalfCopy = new();
+
+    /// <summary>
+    /// A window no wider (or higher) than this on its short side shows the big interface atlases at about
+    /// half their size or less, so their half-size copies (drawn at that size by the atlas tool) look the
+    /// same there for a quarter of the memory and load time.
+    /// </summary>
+    public const int HalfCopyMaxShortSide = 720;
+
+    /// <summary>Set from <c>MIRELLE_HALF_ATLAS=on|off</c> (for comparing); on by default.</summary>
+    public bool UseHalfCopies { get; init; } = true;
+
+    bool m_halfCopiesFit;
+
+    /// <summary>
+    /// Tells the cache the window's drawn size. When the window grows past what the half-size copies
+    /// suit, they are let go and their atlases load again at full size on next use.
+    /// </summary>
+    public void FitWindow(int renderWidth, int renderHeight)
+    {
+        bool fit = UseHalfCopies && Math.Min(renderWidth, renderHeight) <= HalfCopyMaxShortSide;
+        if (fit == m_halfCopiesFit) return;
+        m_halfCopiesFit = fit;
+        if (fit) return;
+        foreach (string path in m_fromHalfCopy)
+            if (m_textures.Remove(path, out var t) && t.Id != 0) Raylib.UnloadTexture(t);
+        m_fromHalfCopy.Clear();
+    }
 
     public bool TryGet(string assetPath, out Texture2D texture)
     {
@@ -21,16 +50,18 @@ internal sealed partial class TextureCache : IDisposable
         if (TryGetPixelTexture(assetPath, out texture)) return true;
         if (!m_textures.TryGetValue(assetPath, out texture))
         {
-            texture = Load(assetPath);
+            texture = Load(assetPath, m_halfCopiesFit, out bool fromHalfCopy);
             m_textures[assetPath] = texture;
+            if (fromHalfCopy) m_fromHalfCopy.Add(assetPath);
         }
         return texture.Id != 0;
     }
 
     const int LargeTexturePixels = 1024 * 1024;
 
-    static Texture2D Load(string assetPath)
+    static Texture2D Load(string assetPath, bool halfCopyFits, out bool fromHalfCopy)
     {
+        fromHalfCopy = false;
         string full = AssetPath.Resolve(assetPath);
         if (full == null) return default;
         if (!File.Exists(full) && File.Exists(full + ".png")) full += ".png";
@@ -38,6 +69,11 @@ internal sealed partial class TextureCache : IDisposable
         {
             Log.Warning("No texture at " + assetPath);
             return default;
+        }
+        if (halfCopyFits && TryLoadHalfCopy(full, out var half))
+        {
+            fromHalfCopy = true;
+            return half;
         }
         var tex = Raylib.LoadTexture(full);
         if (tex.Id == 0) { Log.Warning("Texture could not be read: " + assetPath); return default; }
@@ -53,6 +89,32 @@ internal sealed partial class TextureCache : IDisposable
         }
         Raylib.SetTextureWrap(tex, TextureWrap.Clamp);
         return tex;
+    }
+
+    /// <summary>
+    /// Loads "name.half.png" beside "name.png" and gives it the full picture's size: every drawing
+    /// turns pixel rectangles into texture coordinates by that size, so the atlas's rectangles stay valid.
+    /// </summary>
+    static bool TryLoadHalfCopy(string fullPath, out Texture2D texture)
+    {
+        texture = default;
+        if (!fullPath.EndsWith(".png", StringComparison.OrdinalIgnoreCase)) return false;
+        string halfPath = fullPath[..^4] + ".half.png";
+        if (!File.Exists(halfPath) || !PngSize.TryRead(fullPath, out int width, out int height)) return false;
+        var tex = Raylib.LoadTexture(halfPath);
+        if (tex.Id == 0) return false;
+        if (tex.Width * 2 != width || tex.Height * 2 != height)
+        {
+            // Not a copy of this picture (left over from an older atlas): use the full one.
+            Raylib.UnloadTexture(tex);
+            return false;
+        }
+        Raylib.SetTextureFilter(tex, TextureFilter.Bilinear);
+        Raylib.SetTextureWrap(tex, TextureWrap.Clamp);
+        tex.Width = width;
+        tex.Height = height;
+        texture = tex;
+        return true;
     }
 
     public void Dispose()

@@ -54,6 +54,8 @@ public static class RoomGameplay
         if (sceneName == SceneNames.Bathroom) BathSetup.Attach(room, overlay);
         // The cloakroom's wardrobe: a corner button and its sheet over the room.
         if (sceneName == SceneNames.CloakRoom) WardrobeScreen.Attach(overlay);
+        // The make-up room's head parts and its face-cleaning tools.
+        if (sceneName == SceneNames.MakeUpRoom) MakeUpScreen.Attach(overlay);
         // The living room, bedroom and bathroom: the furniture screen, a corner button and its sheet.
         FurnitureScreen.Attach(room, overlay, sceneName);
         // The room's banner control, message line, coin gift offer and the gift box beside her.
