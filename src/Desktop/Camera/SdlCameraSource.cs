@@ -27,6 +27,7 @@ internal sealed unsafe class SdlCameraSource : ICameraFrameSource, IDisposable
     {
         if (m_tried) return m_started;
         m_tried = true;
+        long started = System.Diagnostics.Stopwatch.GetTimestamp();
         try
         {
             // The window host owns the process's signals and the window; SDL gets the cameras only.
@@ -38,7 +39,8 @@ internal sealed unsafe class SdlCameraSource : ICameraFrameSource, IDisposable
                 return false;
             }
             m_started = true;
-            Log.Info("Camera: SDL camera driver " + (SDL_GetCurrentCameraDriver() ?? "none"));
+            Log.Info("Camera: SDL camera driver " + (SDL_GetCurrentCameraDriver() ?? "none") + " (started in "
+                + System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds.ToString("F0", System.Globalization.CultureInfo.InvariantCulture) + " ms)");
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException or BadImageFormatException)
         {
