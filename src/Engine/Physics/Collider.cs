@@ -26,6 +26,14 @@ public abstract class Collider : Behaviour
     internal IContactHandler[] ContactHandlers { get { RefreshHandlers(); return m_contactHandlers; } }
     internal ITriggerHandler[] TriggerHandlers { get { RefreshHandlers(); return m_triggerHandlers; } }
 
+    // A template's copy finds its own listeners, not the template's.
+    protected internal override void OnCopied(Component original)
+    {
+        m_contactHandlers = null;
+        m_triggerHandlers = null;
+        m_handlersFor = -1;
+    }
+
     void RefreshHandlers()
     {
         var o = SceneObject;

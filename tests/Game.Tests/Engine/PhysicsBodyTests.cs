@@ -217,6 +217,25 @@ public class PhysicsBodyTests
     }
 
     [Fact]
+    public void A_copy_of_a_template_hears_its_own_touches()
+    {
+        using var host = new HeadlessHost();
+        var template = Wall<BoxCollider>("wall", new Vector3(0, 0, 3), b => b.Size = new Vector3(10, 10, 1));
+        var ball = Ball("ball", new Vector3(0, 0, 0), new Vector3(0, 0, 30));
+        host.StepSeconds(0.5f);
+        Assert.Contains("began ball", Log(template));
+        template.SetActive(false);
+        var copy = SceneObject.Copy(template);
+        copy.SetActive(true);
+        int before = Log(template).Count;
+        ball.Transform.Position = Vector3.Zero;
+        ball.Velocity = new Vector3(0, 0, 30);
+        host.StepSeconds(0.5f);
+        Assert.Contains("began ball", Log(copy));
+        Assert.Equal(before, Log(template).Count);
+    }
+
+    [Fact]
     public void A_touch_handler_that_throws_is_logged_and_the_game_goes_on()
     {
         using var host = new HeadlessHost();

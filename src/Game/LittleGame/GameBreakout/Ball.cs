@@ -5,19 +5,17 @@ using Engine.Widgets;
 namespace LittleGame.GameBreakout;
 
 /// <summary>
-/// A ball of the field: launched toward the pointer, it flies in the x–z plane, bounces off every box
-/// perfectly (swept each frame, so it never passes through a thin brick), keeps its speed in a band and
-/// never runs flat along the paddle. It vanishes when it enters "Bottom".
+/// A ball of the field: launched toward the pointer, it flies in the x–z plane on its physics body,
+/// bouncing perfectly off walls, bricks and the paddle (the engine sweeps it, so it never passes through
+/// a thin brick), keeps its speed in a band and never runs flat along the paddle. It vanishes when it
+/// enters "Bottom".
 /// </summary>
-public sealed class Ball : Behaviour
+public sealed class Ball : Behaviour, IContactHandler, ITriggerHandler
 {
     public float MinimumSpeed = 25f;
     public float MaximumSpeed = 30f;
     public float MinimumVerticalMovement = 0.1f;
     public bool hasBeenLaunched;
-    public float Radius = 0.6f;
-    /// <summary>The ball's velocity in the field (its y stays 0).</summary>
-    public Vector3 Velocity;
 
     /// <summary>How far from the paddle's middle the ball lands steers it sideways (the face is slightly rounded).</summary>
     public const float PaddleSteer = 0.9f;
@@ -27,6 +25,17 @@ public sealed class Ball : Behaviour
 
     /// <summary>Every ball present in the scene.</summary>
     public static List<Ball> All => s_all;
+
+    PhysicsBody m_body;
+
+    PhysicsBody Body => m_body ??= GetComponent<PhysicsBody>() ?? SceneObject.AddComponent<PhysicsBody>();
+
+    /// <summary>The ball's velocity in the field (its y stays 0): its body's.</summary>
+    public Vector3 Velocity
+    {
+        get => Body.Velocity;
+        set => Body.Velocity = value;
+    }
 
     protected override void OnEnable() { if (!s_all.Contains(this)) s_all.Add(this); }
     protected override void OnDisable() => s_all.Remove(this);
@@ -84,70 +93,36 @@ public sealed class Ball : Behaviour
     protected override void Update()
     {
         if (!hasBeenLaunched) return;
-        float dt = GameTime.DeltaTime;
-        if (dt > 0f) Move(dt);
-        if (IsDestroyed) return;
-        Velocity = ControlSpeed(Velocity, MinimumSpeed, MaximumSpeed, MinimumVerticalMovement);
+        var v = Velocity;
+        v.Y = 0f; // the field is flat
+        Velocity = ControlSpeed(v, MinimumSpeed, MaximumSpeed, MinimumVerticalMovement);
     }
 
-    void Move(float dt)
+    public void ContactBegan(in Contact c)
     {
-        var boxes = FieldBox.All;
-        var p3 = Transform.Position;
-        var p = new Vector2(p3.X, p3.Z);
-        float left = 1f;
-        for (int bounce = 0; bounce < 6 && left > 0f; bounce++)
-        {
-            var move = new Vector2(Velocity.X, Velocity.Z) * dt * left;
-            FieldBox best = null;
-            float bestT = 2f;
-            Vector2 bestN = default;
-            for (int i = 0; i < boxes.Count; i++)
-            {
-                var b = boxes[i];
-                if (b.IsTrigger || !b.ColliderEnabled) continue;
-                if (b.Sweep(p, move, Radius, out float t, out var n) && t < bestT && Vector2.Dot(move, n) < 0f) { best = b; bestT = t; bestN = n; }
-            }
-            if (best == null) { p += move; break; }
-            p += move * bestT;
-            left *= 1f - bestT;
-            Bounce(best, p, bestN);
-        }
-        Transform.Position = new Vector3(p.X, p3.Y, p.Y);
-        for (int i = 0; i < boxes.Count; i++)
-        {
-            var b = boxes[i];
-            if (!b.IsTrigger || !b.ColliderEnabled || !b.Overlaps(p, Radius)) continue;
-            if (b.SceneObject.Name == "Bottom") { Destroy(SceneObject); s_all.Remove(this); return; }
-        }
+        var other = c.Other;
+        if (other == null || other.GetComponent<Paddle>() == null || c.Normal.Z <= 0.5f) return;
+        // The paddle's face is slightly rounded: landing off-centre sends the ball that way.
+        var v = Velocity;
+        float speed = new Vector2(v.X, v.Z).Length();
+        if (speed <= 1e-5f) return;
+        var box = other as BoxCollider;
+        float half = box != null ? MathF.Abs(box.Size.X * other.Transform.LossyScale.X) * 0.5f : 1f;
+        float off = Math.Clamp((c.Point.X - other.Transform.Position.X) / MathF.Max(half, 0.01f), -1f, 1f);
+        var d = Vector2.Normalize(new Vector2(v.X / speed + off * PaddleSteer, MathF.Abs(v.Z) / speed));
+        Velocity = new Vector3(d.X * speed, 0f, d.Y * speed);
     }
 
-    void Bounce(FieldBox box, Vector2 at, Vector2 n)
+    public void ContactEnded(in Contact c) { }
+
+    public void TriggerEntered(Collider other)
     {
-        var before = Velocity;
-        var v = new Vector2(Velocity.X, Velocity.Y == 0 ? Velocity.Z : Velocity.Z);
-        v -= 2f * Vector2.Dot(v, n) * n;
-        if (box.GetComponent<Paddle>() != null && n.Y > 0.5f)
-        {
-            // The paddle's face is slightly rounded: landing off-centre sends the ball that way.
-            float speed = v.Length();
-            float off = Math.Clamp((at.X - box.Centre.X) / MathF.Max(box.Half.X, 0.01f), -1f, 1f);
-            var d = Vector2.Normalize(new Vector2(v.X / MathF.Max(speed, 1e-5f) + off * PaddleSteer, MathF.Abs(v.Y) / MathF.Max(speed, 1e-5f)));
-            v = d * speed;
-        }
-        Velocity = new Vector3(v.X, 0f, v.Y);
-        var contact = new FieldContact
-        {
-            Ball = this,
-            Other = box,
-            Point = new Vector3(at.X - n.X * Radius, Transform.Position.Y, at.Y - n.Y * Radius),
-            Normal = new Vector3(n.X, 0f, n.Y),
-            RelativeVelocity = -before,
-        };
-        var handlers = box.Handlers;
-        for (int i = 0; i < handlers.Length; i++) handlers[i].ContactBegan(contact);
-        for (int i = 0; i < handlers.Length; i++) handlers[i].ContactEnded(contact);
+        if (other.SceneObject.Name != "Bottom") return;
+        s_all.Remove(this);
+        Destroy(SceneObject);
     }
+
+    public void TriggerLeft(Collider other) { }
 }
 
 /// <summary>The paddle: while the pointer is held it follows the pointer's x (within ±freedom); the tap that starts the game does not move it.</summary>

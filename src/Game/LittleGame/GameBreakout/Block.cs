@@ -8,7 +8,7 @@ namespace LittleGame.GameBreakout;
 /// A brick. When a ball leaves it, it scores the run, wobbles ("Woggle"), then either falls away toward
 /// the player or simply vanishes; it counts as destroyed once no camera sees it any more.
 /// </summary>
-public sealed class Block : Behaviour, IFieldContact
+public sealed class Block : Behaviour, IContactHandler
 {
     public bool FallDown;
     public bool BlockIsDestroyed;
@@ -22,26 +22,26 @@ public sealed class Block : Behaviour, IFieldContact
 
     bool m_hit;
     Renderer m_renderer;
-    FieldBox m_box;
+    BoxCollider m_box;
     Vector3 m_spin;
 
     protected override void Awake()
     {
-        m_renderer = GetComponent<Renderer>();
-        m_box = GetComponent<FieldBox>();
+        m_renderer = GetComponent<Renderer>() ?? GetComponentInChildren<Renderer>();
+        m_box = GetComponent<BoxCollider>();
         if (!s_all.Contains(this)) s_all.Add(this);
     }
 
     protected override void OnDestroy() => s_all.Remove(this);
 
-    public void ContactBegan(in FieldContact c) { }
+    public void ContactBegan(in Contact c) { }
 
-    public void ContactEnded(in FieldContact c)
+    public void ContactEnded(in Contact c)
     {
         if (m_hit) return;
         m_hit = true;
         GameBreakManager.ScoreHit();
-        if (m_box != null) m_box.ColliderEnabled = false;
+        if (m_box != null) m_box.Enabled = false;
         StartRoutine(Sequence(c.RelativeVelocity));
     }
 
@@ -80,12 +80,12 @@ public sealed class Block : Behaviour, IFieldContact
 }
 
 /// <summary>Throws a burst of particles on every touch and ends the run of brick hits.</summary>
-public sealed class EmitParticlesOnHit : Behaviour, IFieldContact
+public sealed class EmitParticlesOnHit : Behaviour, IContactHandler
 {
     public int NumberOfParticles = 30;
     public ParticleBurst Particles;
 
-    public void ContactBegan(in FieldContact c)
+    public void ContactBegan(in Contact c)
     {
         if (Particles != null)
         {
@@ -97,5 +97,5 @@ public sealed class EmitParticlesOnHit : Behaviour, IFieldContact
         GameBreakManager.is_touched = false;
     }
 
-    public void ContactEnded(in FieldContact c) { }
+    public void ContactEnded(in Contact c) { }
 }

@@ -24,12 +24,12 @@ public sealed class PlayMusic : Behaviour
 }
 
 /// <summary>A knock on every touch, at the time scale's pitch.</summary>
-public sealed class PlaySoundOnHit_Simple : Behaviour, IFieldContact
+public sealed class PlaySoundOnHit_Simple : Behaviour, IContactHandler
 {
     public AudioClip Sound;
     public AudioSource Source;
 
-    public void ContactBegan(in FieldContact c)
+    public void ContactBegan(in Contact c)
     {
         var s = Source ?? GetComponent<AudioSource>();
         if (s == null || Sound == null) return;
@@ -37,11 +37,11 @@ public sealed class PlaySoundOnHit_Simple : Behaviour, IFieldContact
         s.PlayOneShot(Sound);
     }
 
-    public void ContactEnded(in FieldContact c) { }
+    public void ContactEnded(in Contact c) { }
 }
 
 /// <summary>A chime whose pitch climbs a step on every touch anywhere in the scene, wrapping back to 1 past the top.</summary>
-public sealed class PlaySoundOnHit_Pitch : Behaviour, IFieldContact
+public sealed class PlaySoundOnHit_Pitch : Behaviour, IContactHandler
 {
     public AudioClip Sound;
     public AudioSource Source;
@@ -59,7 +59,7 @@ public sealed class PlaySoundOnHit_Pitch : Behaviour, IFieldContact
         return p > max + 1e-4f ? 1f : p;
     }
 
-    public void ContactBegan(in FieldContact c)
+    public void ContactBegan(in Contact c)
     {
         pitch = NextPitch(pitch, PitchStep, MaxPitch);
         var s = Source ?? GetComponent<AudioSource>();
@@ -68,7 +68,7 @@ public sealed class PlaySoundOnHit_Pitch : Behaviour, IFieldContact
         s.PlayOneShot(Sound);
     }
 
-    public void ContactEnded(in FieldContact c) { }
+    public void ContactEnded(in Contact c) { }
 }
 
 /// <summary>Gives its object's material a random colour when it starts.</summary>

@@ -24,6 +24,8 @@ public static class GameBreakoutScene
     };
 
     public const int Columns = 10, RowCount = 5;
+    /// <summary>Balls live on a layer of their own that never meets itself: two balls pass through each other.</summary>
+    public const int BallLayer = 10;
     public const float PaddleZ = -18f, FieldY = 0.6f;
     /// <summary>The gold bricks: (row, column) and the power-up each drops.</summary>
     static readonly (int Row, int Column, int Kind)[] GoldBricks =
@@ -34,6 +36,8 @@ public static class GameBreakoutScene
     public static void Build()
     {
         StartupObject.Ensure();
+        Layers.Define(BallLayer, "Ball");
+        PhysicsWorld.IgnoreLayers(BallLayer, BallLayer);
         var camObject = new SceneObject("Main Camera") { Tag = "MainCamera" };
         camObject.AddComponent<Camera>(c => { c.Background = Background; c.FieldOfView = 50f; c.Near = 1f; c.Far = 300f; });
         camObject.AddComponent<FieldCameraFit>();
@@ -99,25 +103,28 @@ public static class GameBreakoutScene
             var dot = Shape("Dot" + i, global::Engine.Shape.Cylinder, new Vector3(x, 0.01f, z), new Vector3(3.2f, 0.02f, 3.2f), Color.Hex("#FCE6EC"));
             dot.GetComponent<ShapeRenderer>().Material.Gloss = 0f;
         }
-        void WallBox(string name, Vector3 at, Vector2 half, Vector3 scale, Vector3 euler)
+        void WallBox(string name, Vector3 at, Vector3 scale, Vector3 euler)
         {
+            // The wall's own rounded shape bounces the ball: a unit capsule, scaled with it.
             var w = Shape(name, global::Engine.Shape.Capsule, at, scale, Wall, euler);
-            w.AddComponent<FieldBox>(b => b.HalfSize = half);
+            w.AddComponent<CapsuleCollider>(c => { c.Radius = 0.5f; c.Height = 1f; });
             w.AddComponent<PlaySoundOnHit_Simple>(p => { p.Sound = knock; p.Source = knockSource; });
         }
-        WallBox("WallLeft", new Vector3(-24.2f, FieldY, 0f), new Vector2(0.9f, 26f), new Vector3(1.8f, 52f, 1.8f), new Vector3(90f, 0f, 0f));
-        WallBox("WallRight", new Vector3(24.2f, FieldY, 0f), new Vector2(0.9f, 26f), new Vector3(1.8f, 52f, 1.8f), new Vector3(90f, 0f, 0f));
-        WallBox("WallTop", new Vector3(0f, FieldY, 24.2f), new Vector2(25f, 0.9f), new Vector3(1.8f, 50f, 1.8f), new Vector3(0f, 0f, 90f));
+        WallBox("WallLeft", new Vector3(-24.2f, FieldY, 0f), new Vector3(1.8f, 52f, 1.8f), new Vector3(90f, 0f, 0f));
+        WallBox("WallRight", new Vector3(24.2f, FieldY, 0f), new Vector3(1.8f, 52f, 1.8f), new Vector3(90f, 0f, 0f));
+        WallBox("WallTop", new Vector3(0f, FieldY, 24.2f), new Vector3(1.8f, 50f, 1.8f), new Vector3(0f, 0f, 90f));
         var bottom = new SceneObject("Bottom");
         bottom.Transform.Position = new Vector3(0f, FieldY, -26f);
-        bottom.AddComponent<FieldBox>(b => { b.HalfSize = new Vector2(40f, 2f); b.IsTrigger = true; });
+        bottom.AddComponent<BoxCollider>(b => { b.Size = new Vector3(80f, 4f, 4f); b.IsTrigger = true; });
     }
 
     static SceneObject Paddle(AudioSource knockSource, AudioClip knock)
     {
         var paddle = new SceneObject("Paddle");
         paddle.Transform.Position = new Vector3(0f, FieldY, PaddleZ);
-        paddle.AddComponent<FieldBox>(b => b.HalfSize = new Vector2(2.9f, 0.7f));
+        // Moved by the pointer (its transform); its box grows with its x scale.
+        paddle.AddComponent<BoxCollider>(b => b.Size = new Vector3(5.8f, 2f, 1.4f));
+        paddle.AddComponent<PhysicsBody>(b => b.IsKinematic = true);
         paddle.AddComponent<Paddle>();
         Shape("Body", global::Engine.Shape.Capsule, Vector3.Zero, new Vector3(1.4f, 5.8f, 1.4f), Color.Hex("#9FD8E8"), new Vector3(0f, 0f, 90f), paddle.Transform);
         Shape("Stripe", global::Engine.Shape.Capsule, new Vector3(0f, 0.25f, 0f), new Vector3(0.9f, 3.6f, 0.9f), Color.Hex("#E3F6FB"), new Vector3(0f, 0f, 90f), paddle.Transform);
@@ -143,28 +150,16 @@ public static class GameBreakoutScene
         var ball = new SceneObject("BallTemplate");
         ball.AddComponent<ShapeRenderer>(r => { r.Shape = global::Engine.Shape.Sphere; r.Material = Mat(Color.Hex("#FF8FAB"), 0.7f); });
         ball.Transform.LocalScale = new Vector3(1.2f, 1.2f, 1.2f);
-        ball.AddComponent<Ball>(b => b.Radius = 0.6f);
+        ball.Layer = BallLayer;
+        ball.AddComponent<SphereCollider>(c => { c.Radius = 0.5f; c.Bounciness = 1f; });
+        ball.AddComponent<PhysicsBody>();
+        ball.AddComponent<Ball>();
         ball.SetActive(false);
         return ball;
     }
 
-    static ShapeMesh s_brickMesh;
-    static readonly bool s_reset = ResetRegistry.Add(() => s_brickMesh = null);
-
-    /// <summary>A brick: a rounded bar, its ends softened by half-cylinders.</summary>
-    static ShapeMesh BrickMesh()
-    {
-        if (s_brickMesh != null) return s_brickMesh;
-        var m = new ShapeMesh("Brick");
-        m.Add(global::Engine.Shape.Box, Vector3.Zero, new Vector3(2.2f, 1f, 1.6f));
-        m.Add(global::Engine.Shape.Cylinder, new Vector3(-1.1f, -0.5f, 0f), new Vector3(1.6f, 1f, 1.6f));
-        m.Add(global::Engine.Shape.Cylinder, new Vector3(1.1f, -0.5f, 0f), new Vector3(1.6f, 1f, 1.6f));
-        return s_brickMesh = m;
-    }
-
     static void Bricks(SceneObject[] drops, AudioSource chimeSource, AudioClip chime)
     {
-        var mesh = BrickMesh();
         var parent = new SceneObject("Bricks");
         for (int row = 0; row < RowCount; row++)
         for (int col = 0; col < Columns; col++)
@@ -175,10 +170,11 @@ public static class GameBreakoutScene
             var b = new SceneObject("Brick" + row + "_" + col);
             b.Transform.SetParent(parent.Transform, false);
             b.Transform.Position = new Vector3(-18.9f + 4.2f * col, FieldY, 6f + 2.4f * row);
-            b.AddComponent<MeshFilter>(f => f.Mesh = mesh);
             var color = kind >= 0 ? Gold : Rows[row];
-            b.AddComponent<MeshRenderer>(r => r.Material = Mat(color, kind >= 0 ? 0.8f : 0.35f));
-            b.AddComponent<FieldBox>(f => f.HalfSize = new Vector2(1.9f, 0.8f));
+            // One flattened capsule lying along x: a seamless pill 4 long, 1.6 deep and 1 high.
+            var pill = Shape("Pill", global::Engine.Shape.Capsule, Vector3.Zero, new Vector3(1f, 4f, 1.6f), color, new Vector3(0f, 0f, 90f), b.Transform);
+            pill.GetComponent<ShapeRenderer>().Material.Gloss = kind >= 0 ? 0.8f : 0.35f;
+            b.AddComponent<BoxCollider>(f => f.Size = new Vector3(3.8f, 2f, 1.6f));
             bool fall = (row + col) % 2 == 0;
             b.AddComponent<Block>(k => k.FallDown = fall);
             b.AddComponent<PlaySoundOnHit_Pitch>(p => { p.Sound = chime; p.Source = chimeSource; });
@@ -190,6 +186,9 @@ public static class GameBreakoutScene
     {
         var o = new SceneObject(name);
         o.AddComponent<AudioSource>();
+        // Falls on a trigger body: it passes through everything and is caught by the paddle.
+        o.AddComponent<SphereCollider>(c => { c.Radius = 0.8f; c.IsTrigger = true; });
+        o.AddComponent<PhysicsBody>();
         Shape("Shell", shape, Vector3.Zero, scale, color, euler, o.Transform);
         Shape("Glow", global::Engine.Shape.Cylinder, new Vector3(0f, -0.55f, 0f), new Vector3(2.2f, 0.05f, 2.2f), Color.Hex("#FFFFFF"), null, o.Transform);
         o.SetActive(false);

@@ -5,11 +5,11 @@ using Engine;
 namespace LittleGame.GameBreakout;
 
 /// <summary>A gold brick: every touch pays a coin and drops a power-up from the template where the brick is.</summary>
-public sealed class DropPowerUpOnHit : Behaviour, IFieldContact
+public sealed class DropPowerUpOnHit : Behaviour, IContactHandler
 {
     public SceneObject effect_obj;
 
-    public void ContactBegan(in FieldContact c)
+    public void ContactBegan(in Contact c)
     {
         GameBreakManager.instance?.SetCoin(1);
         if (effect_obj == null) return;
@@ -19,24 +19,22 @@ public sealed class DropPowerUpOnHit : Behaviour, IFieldContact
         drop.SetActive(true);
     }
 
-    public void ContactEnded(in FieldContact c) { }
+    public void ContactEnded(in Contact c) { }
 }
 
 /// <summary>
-/// A power-up falling toward the paddle's side. When it touches the object named "Paddle" it acts
-/// once, hides and plays its pick-up sound at the game's time scale; one that misses falls on.
+/// A power-up falling toward the paddle's side on a trigger body. When it touches the object named
+/// "Paddle" it acts once, hides and plays its pick-up sound at the game's time scale; one that misses
+/// falls on.
 /// </summary>
-public class PowerUpBase : Behaviour
+public class PowerUpBase : Behaviour, ITriggerHandler
 {
     public float DropSpeed = 5f;
     public AudioClip Sound;
-    public float Radius = 0.8f;
     public float SpinSpeed = 90f;
 
     protected AudioSource m_audio;
     bool m_picked;
-    static FieldBox s_paddle;
-    static readonly bool s_reset = ResetRegistry.Add(() => s_paddle = null);
 
     public bool PickedUp => m_picked;
 
@@ -46,31 +44,32 @@ public class PowerUpBase : Behaviour
         if (m_audio != null) m_audio.PlayOnAwake = false;
     }
 
-    protected override void Update()
+    protected override void OnEnable()
     {
-        float dt = GameTime.DeltaTime;
-        Transform.Position += new Vector3(0f, 0f, -DropSpeed * dt);
-        if (m_picked) return;
-        Transform.EulerAngles += new Vector3(0f, SpinSpeed * dt, 0f);
-        var paddle = Paddle;
-        var p = Transform.Position;
-        if (paddle != null && paddle.IsActiveAndEnabled && paddle.Overlaps(new Vector2(p.X, p.Z), Radius)) PickUp();
+        var body = GetComponent<PhysicsBody>();
+        if (body != null) body.Velocity = new Vector3(0f, 0f, -DropSpeed);
     }
 
-    static FieldBox Paddle
+    protected override void Update()
     {
-        get
-        {
-            if (s_paddle == null || s_paddle.IsDestroyed) s_paddle = SceneObject.Find("Paddle")?.GetComponent<FieldBox>();
-            return s_paddle;
-        }
+        if (m_picked) return;
+        Transform.EulerAngles += new Vector3(0f, SpinSpeed * GameTime.DeltaTime, 0f);
     }
+
+    public void TriggerEntered(Collider other)
+    {
+        if (other.SceneObject.Name == "Paddle") PickUp();
+    }
+
+    public void TriggerLeft(Collider other) { }
 
     public void PickUp()
     {
         if (m_picked) return;
         m_picked = true;
         OnPickup();
+        var collider = GetComponent<Collider>();
+        if (collider != null) collider.Enabled = false;
         var r = GetComponent<Renderer>();
         if (r != null) r.Enabled = false;
         var children = GetComponentsInChildren<Renderer>();

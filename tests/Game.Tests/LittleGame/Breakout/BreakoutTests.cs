@@ -23,9 +23,9 @@ public sealed class BreakoutTests
 
     static Block Brick(int row, int col) => SceneObject.Find("Brick" + row + "_" + col).GetComponent<Block>();
 
-    static void Hit(Block b) => b.ContactEnded(new FieldContact { Other = b.GetComponent<FieldBox>(), RelativeVelocity = new Vector3(0, 0, -25) });
+    static void Hit(Block b) => b.ContactEnded(new Contact(b.GetComponent<BoxCollider>(), null, b.Transform.Position, Vector3.UnitZ, new Vector3(0, 0, -25)));
 
-    static void TouchPaddle() => SceneObject.Find("Paddle").GetComponent<EmitParticlesOnHit>().ContactBegan(new FieldContact());
+    static void TouchPaddle() => SceneObject.Find("Paddle").GetComponent<EmitParticlesOnHit>().ContactBegan(new Contact(SceneObject.Find("Paddle").GetComponent<BoxCollider>(), null, Vector3.Zero, -Vector3.UnitZ, Vector3.Zero));
 
     [Theory]
     [InlineData(0f, 20f, 0f, 25f)]   // slowed down: sped up to the floor
@@ -73,7 +73,7 @@ public sealed class BreakoutTests
         Hit(b);
         Hit(b);
         Assert.Equal(5, Game.score);
-        Assert.False(b.GetComponent<FieldBox>().ColliderEnabled);
+        Assert.False(b.GetComponent<BoxCollider>().Enabled);
     }
 
     [Fact]
@@ -108,7 +108,7 @@ public sealed class BreakoutTests
     {
         using var f = Start();
         var gold = SceneObject.Find("Brick1_2");
-        gold.GetComponent<DropPowerUpOnHit>().ContactBegan(new FieldContact());
+        gold.GetComponent<DropPowerUpOnHit>().ContactBegan(new Contact(gold.GetComponent<BoxCollider>(), null, gold.Transform.Position, Vector3.UnitZ, Vector3.Zero));
         Assert.Equal(1, Game.coin);
         Assert.Equal("1", Game.label_coin.Text);
         var drops = SceneObject.FindAll<ChangeSize>();
@@ -217,5 +217,47 @@ public sealed class BreakoutTests
         f.Host.Step(2);
         Assert.Equal(GameState.Playing, Game.currentState);
         Assert.Equal(1f, GameTime.TimeScale);
+    }
+
+    [Fact]
+    public void A_player_who_follows_the_ball_keeps_it_in_the_field_and_knocks_out_bricks()
+    {
+        using var f = Start();
+        var paddle = SceneObject.Find("Paddle").Transform;
+        f.Host.Tap(new Vector2(310, 200));
+        f.Host.Step(2);
+        var ball = SceneObject.FindFirst<Ball>();
+        int bounces = 0;
+        float lastVz = ball.Velocity.Z;
+        for (int i = 0; i < 60 * 20 && Ball.All.Count > 0 && Game.currentState == GameState.Playing; i++)
+        {
+            var p = ball.Transform.Position;
+            paddle.Position = new Vector3(Math.Clamp(p.X, -19.25f, 19.25f), paddle.Position.Y, paddle.Position.Z);
+            f.Host.Step();
+            p = ball.Transform.Position;
+            // Inside the walls (their inner faces at ±23.3 and 23.3) and flat on the field.
+            Assert.InRange(p.X, -23.3f + 0.6f - 0.01f, 23.3f - 0.6f + 0.01f);
+            Assert.True(p.Z < 23.3f - 0.6f + 0.01f, "through the top wall: z = " + p.Z);
+            Assert.True(p.Z > GameBreakoutScene.PaddleZ, "behind the paddle: z = " + p.Z);
+            Assert.Equal(GameBreakoutScene.FieldY, p.Y, 3);
+            if (MathF.Sign(ball.Velocity.Z) != MathF.Sign(lastVz)) bounces++;
+            lastVz = ball.Velocity.Z;
+        }
+        Assert.True(bounces >= 6, "only " + bounces + " bounces; balls " + Ball.All.Count + ", state " + Game.currentState + ", frame " + f.Host.Frame + ", at " + ball.Transform.Position);
+        Assert.True(Game.score >= 20, "score " + Game.score);
+    }
+
+    [Fact]
+    public void A_ball_the_paddle_misses_rolls_into_the_bottom_and_is_lost()
+    {
+        using var f = Start();
+        Game.SwitchTo(GameState.Playing);
+        var ball = SceneObject.FindFirst<Ball>();
+        SceneObject.Find("Paddle").Transform.Position = new Vector3(15f, GameBreakoutScene.FieldY, GameBreakoutScene.PaddleZ);
+        ball.hasBeenLaunched = true;
+        ball.Transform.Position = new Vector3(-5f, GameBreakoutScene.FieldY, -10f);
+        ball.Velocity = new Vector3(0f, 0f, -25f);
+        f.Host.StepSeconds(1f);
+        Assert.Empty(Ball.All);
     }
 }
