@@ -19,6 +19,7 @@ public static class Program
         }
         if (args.Length > 0 && args[0] == "--tap") { TapFrameReport.Run(); return; }
         if (args.Length > 0 && args[0] == "--allocations") { FrameAllocReport.Run(); return; }
+        if (args.Length > 0 && args[0] == "--audio-latency") { AudioLatencyReport.Run(); return; }
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args,
             DefaultConfig.Instance.AddJob(Job.Default.WithToolchain(InProcessEmitToolchain.Instance)));
     }

@@ -42,8 +42,6 @@ public sealed class RaylibAudioPlugin : IHostPlugin
         }
     }
 
-    public void BeforeFrame() => m_mixer?.Pump();
-
     public void Stop()
     {
         if (m_mixer == null) return;

@@ -27,6 +27,13 @@ public sealed class AudioSource : Behaviour
 
     public const float MaxPitch = 24f;
 
+    /// <summary>
+    /// Seconds a falling volume takes on a sound device to die away by 40 dB (a damped string: about 0.08);
+    /// 0 keeps the quick click-free glide. The game sees the new <see cref="Volume"/> at once either way.
+    /// </summary>
+    public float ReleaseTime { get => m_release; set => m_release = float.IsFinite(value) ? MathEx.Clamp(value, 0f, 10f) : m_release; }
+    float m_release;
+
     /// <summary>True while the clip or a one-shot sounds (also while the listener is paused); false when paused or stopped.</summary>
     public bool IsPlaying => !m_paused && (m_main != null || m_oneShots.Count > 0);
 
@@ -52,7 +59,7 @@ public sealed class AudioSource : Behaviour
     {
         if (Clip == null || !double.IsFinite(frames)) return;
         frames = Math.Clamp(frames, 0, Math.Max(0, Clip.Samples - 1));
-        if (m_main != null) { m_main.Position = frames; m_main.Generation++; }
+        if (m_main != null) { m_main.Position = m_main.StartPosition = frames; m_main.Generation++; }
         else m_startFrames = frames;
     }
 
@@ -70,14 +77,19 @@ public sealed class AudioSource : Behaviour
     protected override void OnDisable() => Stop();
     protected override void OnDestroy() { Stop(); AudioSystem.Unregister(this); }
 
-    /// <summary>Plays the clip from its start (or from where <see cref="Time"/> was set).</summary>
+    /// <summary>
+    /// Plays the clip from its start (or from where <see cref="Time"/> was set); a paused clip resumes
+    /// where it stood, so a player that pauses and plays again hears the song go on.
+    /// </summary>
     public void Play()
     {
+        bool resume = m_paused && m_main != null && m_main.Clip == Clip;
         m_paused = false;
+        if (resume) { AudioSystem.Register(this); return; }
         if (Clip == null || Clip.Samples == 0) { m_main = null; return; }
         m_main ??= new AudioVoice { Source = this };
         m_main.Clip = Clip;
-        m_main.Position = m_startFrames;
+        m_main.Position = m_main.StartPosition = m_startFrames;
         m_main.Generation++;
         m_startFrames = 0;
         AudioSystem.Register(this);
@@ -169,6 +181,7 @@ public sealed class AudioSource : Behaviour
         v.Pitch = m_pitch;
         v.Paused = m_paused;
         v.Volume = Mute ? 0f : m_volume * v.VolumeScale;
+        v.ReleaseTime = m_release;
         v.Position += seconds * m_pitch * clip.Frequency;
         if (v.Position >= clip.Samples)
         {
@@ -184,5 +197,6 @@ public sealed class AudioSource : Behaviour
         v.Paused = m_paused;
         v.Loop = v == m_main && Loop;
         v.Volume = Mute ? 0f : m_volume * v.VolumeScale;
+        v.ReleaseTime = m_release;
     }
 }

@@ -15,10 +15,14 @@ public sealed class AudioVoice
     public AudioClip Clip { get; internal set; }
     /// <summary>Frames into the clip (fractional: pitch moves it at any rate).</summary>
     public double Position { get; internal set; }
+    /// <summary>Where this start (or seek) began: a sound device that takes the voice up within its first frame plays it from here.</summary>
+    public double StartPosition { get; internal set; }
     public float Pitch { get; internal set; } = 1f;
     /// <summary>Source volume times the one-shot's scale; 0 while muted (the listener's volume is not in it).</summary>
     public float Volume { get; internal set; } = 1f;
     public bool Loop { get; internal set; }
+    /// <summary>The source's <see cref="AudioSource.ReleaseTime"/>: how slowly a falling volume dies away on a sound device.</summary>
+    public float ReleaseTime { get; internal set; }
     /// <summary>Held where it is (the source was paused).</summary>
     public bool Paused { get; internal set; }
     public int Generation { get; internal set; }

@@ -106,6 +106,7 @@ public sealed class ScriptedInput : IInputSource
     /// at 45 hold 400 300 20 finger 1     (a second finger; finger 0, the mouse, when none is named)
     /// at 60 pinch 270 480 100 300 30     (two fingers about a centre, their gap from 100 to 300 over 30 frames)
     /// at 90 key escape
+    /// at 92 key a 30                     (held for 30 frames)
     /// at 95 type hello
     /// at 120 screenshot shots/a.png
     /// at 200 quit
@@ -132,7 +133,7 @@ public sealed class ScriptedInput : IInputSource
                     case "hold": Need(w, 6); script.Add(new PointerStep(Finger(w, 6), frame, frame + Math.Max(1, Int(w[5])), V(w[3], w[4]), V(w[3], w[4]), true)); break;
                     case "drag": Need(w, 8); script.Add(new PointerStep(Finger(w, 8), frame, frame + Math.Max(1, Int(w[7])) + 1, V(w[3], w[4]), V(w[5], w[6]), true)); break;
                     case "pinch": Need(w, 8); script.Pinch(frame, V(w[3], w[4]), F(w[5]), F(w[6]), Math.Max(1, Int(w[7])), true); break;
-                    case "key": Need(w, 4); script.Press(frame, ParseKey(w[3])); break;
+                    case "key": Need(w, 4); script.Press(frame, ParseKey(w[3]), w.Length > 4 ? Math.Max(1, Int(w[4])) : 1); break;
                     case "type": Need(w, 4); script.Type(frame, string.Join(' ', w, 3, w.Length - 3)); break;
                     case "screenshot": Need(w, 4); script.Screenshots.Add((frame, string.Join(' ', w, 3, w.Length - 3))); break;
                     case "quit": script.QuitFrame = frame; break;

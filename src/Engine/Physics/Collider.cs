@@ -47,6 +47,15 @@ public abstract class Collider : Behaviour
     /// <summary>The nearest hit distance along a ray in world space, or null.</summary>
     internal abstract float? IntersectLocal(Vector3 origin, Vector3 direction);
 
+    /// <summary>This collider alone along a ray (enabled and active only), within <paramref name="maxDistance"/>.</summary>
+    public bool Raycast(Ray ray, out RaycastHit hit, float maxDistance = float.PositiveInfinity)
+    {
+        hit = default;
+        if (!IsActiveAndEnabled || !Intersect(ray, out float d, out var p) || d > maxDistance) return false;
+        hit = new RaycastHit(this, p, d);
+        return true;
+    }
+
     /// <summary>Casts in local space: the ray is carried into the object's frame, and the hit back out.</summary>
     internal bool Intersect(Ray worldRay, out float distance, out Vector3 point)
     {

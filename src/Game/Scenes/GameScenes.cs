@@ -43,8 +43,10 @@ public static class GameScenes
         SceneRegistry.Add(LittleGame.GameBreakout.GameBreakoutScene.Name, LittleGame.GameBreakout.GameBreakoutScene.Build);
         SceneRegistry.Add(LittleGame.GameDrawLines.GameDrawLineScene.Name, LittleGame.GameDrawLines.GameDrawLineScene.Build);
         SceneRegistry.Add(SceneNames.GameMemory, LittleGame.GameMemory.GameMemoryScene.Build);
+        SceneRegistry.Add(LittleGame.GameMusic.GameMusicScene.Name, LittleGame.GameMusic.GameMusicScene.Build);
         SceneRegistry.Add(SceneNames.GamePiano, LittleGame.GamePiano.GamePianoScene.Build);
         SceneRegistry.Add(SceneNames.GameMath, LittleGame.GameMath.GameMathScene.Build);
+        SceneRegistry.Add(LittleGame.GamePiano.GamePianoVariantScene.Name, LittleGame.GamePiano.GamePianoVariantScene.Build);
         // Developer builds only, after every game scene, so no game scene's build index moves.
         if (App.IsDebugBuild)
         {

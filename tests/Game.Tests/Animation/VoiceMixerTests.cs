@@ -48,7 +48,9 @@ public class VoiceMixerTests
             host.Step();
             mixer.Sync(capture.Voices, 1f, false);
             mixer.Mix(buf);
-            Assert.InRange(buf[0], 0f, 0.05f);
+            // The old sound fades out over a few frames (no click); under it the ramp starts again from 0.
+            Assert.InRange(buf[0], 0.1f, 0.5f);
+            Assert.Equal(10 * 2 / 1000f, buf[2 * 10], 3);
 
             for (int i = 0; i < 6; i++) mixer.Mix(buf); // past the clip's end
             Assert.All(buf, s => Assert.Equal(0f, s));

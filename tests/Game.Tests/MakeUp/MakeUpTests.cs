@@ -54,6 +54,23 @@ public sealed class MakeUpTests
         Assert.True(tray.ActiveSelf);
     }
 
+    [Fact]
+    public void While_the_sheet_is_open_the_camera_comes_close_to_her_face_and_goes_back_after()
+    {
+        using var c = new MakeUpRoom(open: false);
+        var cam = Camera.Main.Transform;
+        var rest = cam.Position;
+        var head = SceneObject.Find(Charactor.GirlBones.Head).Transform;
+        float far = Vector3.Distance(rest, head.Position);
+        c.Run.Tap("Button_MakeUp");
+        c.Run.Host.StepSeconds(1f);
+        Assert.InRange(Vector3.Distance(cam.Position, head.Position), 1.4f, 1.8f);
+        Assert.True(far > 2.5f, "the room's view starts from the doorway");
+        Assert.True(BackKeyPanel.CloseTopmost());
+        c.Run.Host.StepSeconds(1f);
+        Assert.Equal(rest, cam.Position);
+    }
+
     [Theory]
     // lips: natural, rose, red; blush: pink, the hidden "no blush", peach.
     [InlineData("T_lip", null, "", "I_lip_natural")]

@@ -8,16 +8,22 @@ using Xunit;
 
 namespace Game.Tests.Piano;
 
-/// <summary>Fingers (and the back key) the test puts down and lifts by hand; positions count from the bottom left.</summary>
+/// <summary>
+/// Fingers (and the back key) the test puts down and lifts by hand; positions count from the bottom left.
+/// Finger 0 is also the mouse, as on the desktop, so it presses the on-screen buttons and sliders.
+/// </summary>
 sealed class PianoFingers : IInputSource
 {
-    readonly SortedDictionary<int, Vector2> m_down = new();
+    readonly Dictionary<int, Vector2> m_down = new();
+    Vector2 m_mouse;
     public bool Escape;
     public void Down(int finger, Vector2 at) => m_down[finger] = at;
     public void Up(int finger) => m_down.Remove(finger);
     public void Poll(RawInputState state, int frame)
     {
         foreach (var (id, p) in m_down) state.Pointers[id] = p;
+        if (m_down.TryGetValue(0, out var mouse)) { m_mouse = mouse; state.MouseButtons[0] = true; }
+        state.MousePosition = m_mouse;
         if (Escape) { state.Keys.Add(Key.Escape); Escape = false; }
     }
 }
@@ -108,6 +114,7 @@ public sealed class PianoPlayTests
         Assert.True(p.Voice1(key).IsPlaying);
         Assert.Equal(2, p.note[key]);
         Assert.NotNull(p.Voice1(key).Clip);
+        Assert.Equal(0.08f, p.Voice1(key).ReleaseTime);   // a released key dies away like a damped string
     }
 
     [Fact]

@@ -12,7 +12,8 @@ public sealed partial class PianoTouchScript
 
     // Soft pastel stand-ins for a picture the scene leaves empty.
     static readonly Color HeaderTint = Color.Hex("#F6D9E4"), Ivory = Color.Hex("#FFFDF7"), IvoryDown = Color.Hex("#F3D6E2"),
-        Ebony = Color.Hex("#4A3F5C"), EbonyDown = Color.Hex("#9B7FB8"), ButtonOn = Color.Hex("#FFFFFF"), ButtonOff = Color.Hex("#EBC3D3");
+        Ebony = Color.Hex("#4A3F5C"), EbonyDown = Color.Hex("#9B7FB8"), ButtonOn = Color.Hex("#FFFFFF"), ButtonOff = Color.Hex("#EBC3D3"),
+        CoinTint = Color.Hex("#FFD56B"), KeyEdge = Color.Hex("#D9C9D6"), CoinDigits = Color.Hex("#5A4A66");
 
     static void Picture(Rect r, string texture, Color fallback, float roundness = 0.2f)
     {
@@ -31,12 +32,12 @@ public sealed partial class PianoTouchScript
 
         float a = W * 0.25f - 2f * q4 - q8;
         Picture(new Rect(a, py, y0 / 1.5f, q4), coin_bg, Color.White, 1f);
-        Picture(new Rect(y0 / 1.5f - q4 + a, py, q4, q4), coin, Color.Hex("#FFD56B"), 1f);
+        Picture(new Rect(y0 / 1.5f - q4 + a, py, q4, q4), coin, CoinTint, 1f);
         if (m_coinStyle == null || m_coinStyleSize != yOffset / 4)
         {
             m_coinStyleSize = yOffset / 4;
             m_coinStyle = new GuiStyle { FontSize = m_coinStyleSize, Alignment = TextAnchor.MiddleLeft };
-            m_coinStyle.Normal.TextColor = Color.Hex("#5A4A66");
+            m_coinStyle.Normal.TextColor = CoinDigits;
         }
         if (m_shownCoins != coin_num) { m_shownCoins = coin_num; m_coinText = coin_num.ToString(System.Globalization.CultureInfo.InvariantCulture); }
         Gui.Label(new Rect(y0 / 5.5f + a, py, y0 / 1.5f, q4), m_coinText, m_coinStyle);
@@ -92,7 +93,7 @@ public sealed partial class PianoTouchScript
     {
         if (r.X + r.Width < 0 || r.X > W) return; // off screen: nothing to draw
         if (!string.IsNullOrEmpty(WhiteKey)) { Gui.DrawTexture(r, down ? WhiteKeyDown : WhiteKey); return; }
-        Gui.DrawRect(r, Color.Hex("#D9C9D6"), 0f);
+        Gui.DrawRect(r, KeyEdge, 0f);
         Gui.DrawRect(new Rect(r.X + 1.5f, r.Y, r.Width - 3f, r.Height - 2f), down ? IvoryDown : Ivory, 0.12f);
     }
 

@@ -77,9 +77,11 @@ public sealed partial class PianoTouchScript : Behaviour
             Sounds1[k] = new SceneObject("");
             m_voice1[k] = Sounds1[k].AddComponent<AudioSource>();
             m_voice1[k].Clip = Instrument1;
+            m_voice1[k].ReleaseTime = ReleaseGlide;
             Sounds2[k] = new SceneObject("");
             m_voice2[k] = Sounds2[k].AddComponent<AudioSource>();
             m_voice2[k].Clip = Instrument1;
+            m_voice2[k].ReleaseTime = ReleaseGlide;
             playedSound[k] = false;
             note[k] = 1;
         }

@@ -11,8 +11,12 @@ public sealed class MakeUpCloseUp : Behaviour
 {
     /// <summary>Seconds for the glide either way.</summary>
     public const float GlideSeconds = 0.6f;
-    /// <summary>How far in front of her head the camera stops, and how far below it it looks (her face sits above the sheet).</summary>
-    public const float Distance = 1.25f, LookBelow = 0.16f;
+    /// <summary>
+    /// How far in front of her head's pivot (at her chin) the camera stops, how high above the pivot it
+    /// looks and how high it stands: her face a little above the middle, clear of the card at the top and
+    /// the sheet at the bottom.
+    /// </summary>
+    public const float Distance = 1.6f, LookAbove = 0.01f, CameraAbove = 0.05f;
 
     public bool Open;
     /// <summary>Where her head is, found when the sheet opens.</summary>
@@ -42,8 +46,8 @@ public sealed class MakeUpCloseUp : Behaviour
         }
         // Straight in front of her (the room's -z), a little above the point looked at.
         var head = Head.Position;
-        var look = new Vector3(head.X, head.Y - LookBelow, head.Z);
-        var close = new Vector3(head.X, head.Y - LookBelow * 0.5f, head.Z - Distance);
+        var look = new Vector3(head.X, head.Y + LookAbove, head.Z);
+        var close = new Vector3(head.X, head.Y + CameraAbove, head.Z - Distance);
         var closeRotation = MathEx.LookRotation(Vector3.Normalize(look - close), Vector3.UnitY);
         Transform.Position = Vector3.Lerp(m_restPosition, close, t);
         Transform.Rotation = Quaternion.Slerp(m_restRotation, closeRotation, t);

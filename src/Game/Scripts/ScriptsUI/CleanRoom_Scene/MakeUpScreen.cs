@@ -31,6 +31,8 @@ public static class MakeUpScreen
         public SceneObject Sheet;
         public ButtonWidget OpenButton;
         public SceneObject Tray;
+        /// <summary>The camera's glide in to her face while the sheet is open (none without a camera).</summary>
+        public MakeUpCloseUp CloseUp;
         /// <summary>What the sheet covers or crowds (the room's bottom corner buttons, the tool tray): hidden while it is up.</summary>
         public readonly List<SceneObject> Covered = new();
 
@@ -39,6 +41,7 @@ public static class MakeUpScreen
             if (Sheet.ActiveSelf) return;
             Sheet.SetActive(true);
             for (int i = 0; i < Covered.Count; i++) Covered[i].SetActive(false);
+            if (CloseUp != null) CloseUp.Open = true;
             if (Screen.currentLoader != null) Screen.ChangeItemOfCurrentLoader(0);
         }
 
@@ -48,6 +51,7 @@ public static class MakeUpScreen
             Screen.LoadAll();
             Sheet.SetActive(false);
             for (int i = 0; i < Covered.Count; i++) Covered[i].SetActive(true);
+            if (CloseUp != null) CloseUp.Open = false;
         }
     }
 
@@ -131,6 +135,9 @@ public static class MakeUpScreen
             if (c != null) parts.Covered.Add(c.SceneObject);
         }
         parts.Covered.Add(parts.Tray);
+        var cam = Camera.Main;
+        var head = SceneObject.FindFirst<GLAniController>()?.Transform.FindDeep(Charactor.GirlBones.Head);
+        if (cam != null && head != null) parts.CloseUp = cam.SceneObject.AddComponent<MakeUpCloseUp>(c => c.Head = head);
         parts.OpenButton = overlay.AddButton("Button_MakeUp", "room_makeup", _ => parts.Open());
         return parts;
     }
@@ -147,6 +154,12 @@ public static class MakeUpScreen
         rim.Color = Color.Hex("#FFE1EC") with { A = 0.55f };
         WidgetFactory.Label(back.Transform, "TrayTitle", Engine.Localization.Get("makeup_clean"), 20, 124, 26, new Vector2(0, 126), 43, Ink);
 
+        // A soft socket under each tool, so its place shows while it is carried off.
+        foreach (float y in new[] { 56f, -68f })
+        {
+            var socket = WidgetFactory.Sprite(back.Transform, "Socket", "round_white", 96, 96, new Vector2(0, y), 42);
+            socket.Color = Color.Hex("#FFE3EC");
+        }
         var grid = WidgetFactory.Child(back.Transform, "CleanerGrid", new Vector2(0, 56));
         grid.AddComponent<GridLayout>(g => { g.Arrangement = GridArrangement.Vertical; g.MaxPerLine = 0; g.CellWidth = 120; g.CellHeight = 124; g.Pivot = new Vector2(0.5f, 1f); });
         Sponge(grid.Transform);
