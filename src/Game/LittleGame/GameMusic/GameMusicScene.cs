@@ -22,10 +22,12 @@ public static class GameMusicScene
 
     static readonly Color Background = Color.Hex("#F6E6F4");
     /// <summary>The strings' colours, left to right: mint, rose, butter, sky, lilac.</summary>
+    [KeptAcrossRuns("a fixed table")]
     public static readonly Color[] StringColors =
     {
         Color.Hex("#5FD3A0"), Color.Hex("#FF7FA3"), Color.Hex("#FFC94D"), Color.Hex("#6FB7FF"), Color.Hex("#B58CFF"),
     };
+    [KeptAcrossRuns("a fixed table")]
     public static readonly Key[] StringKeys = { Key.A, Key.S, Key.D, Key.F, Key.G };
 
     public static void Build()

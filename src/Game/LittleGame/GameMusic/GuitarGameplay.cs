@@ -184,6 +184,7 @@ public sealed class GuitarGameplay : Behaviour
         Player.Play();
     }
 
+    [KeptAcrossRuns("a fixed table")]
     static readonly string[] s_counts = { "1", "2", "3", "4" };
     static string CountdownText(int k) => s_counts[k - 1];
 
@@ -269,6 +270,7 @@ public sealed class GuitarGameplay : Behaviour
             Hide(i);
             Streak += 1;
             Score += Multiplier * 10f;
+            Popup(s)?.Show(Multiplier * 10f);
             NumNotesHit += 1;
             petanimation?.PLayWin();
             if (NumNotesHit >= 5) coin_num += 1;
@@ -285,6 +287,11 @@ public sealed class GuitarGameplay : Behaviour
             NumNotesMissed += 1;
         }
     }
+
+    readonly ScorePopup[] m_popups = new ScorePopup[ControlInput.StringCount];
+
+    ScorePopup Popup(int s) =>
+        m_popups[s] ??= ControlInput?.GetStringButton(s)?.Transform.Find("Popup")?.GetComponent<ScorePopup>();
 
     void Hide(int i)
     {

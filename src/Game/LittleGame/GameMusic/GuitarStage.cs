@@ -53,7 +53,7 @@ public static class GuitarStage
         for (int i = 0; i < ControlInput.StringCount; i++)
         {
             var c = GameMusicScene.StringColors[i];
-            ShapeKit.Cylinder("String" + (i + 1), t, new Material(c, "String") { Emission = c * 0.35f, Gloss = 0.8f }, new Vector3(i - 2, NeckTop + 0.03f, mid + 1.5f), new Vector3(0.05f, length - 3f, 0.05f), new Vector3(90f, 0, 0));
+            ShapeKit.Cylinder("String" + (i + 1), t, new Material(c, "String") { Emission = c * 0.35f, Gloss = 0.8f }, new Vector3(i - 2, NeckTop + 0.045f, mid + 1.5f), new Vector3(0.05f, length - 3f, 0.05f), new Vector3(90f, 0, 0));
         }
         // The hit zone: a soft glowing band across the neck under the buttons.
         var zone = ShapeKit.Box("Hit Zone", t, new Material(Color.Hex("#FFFFFF") with { A = 0.55f }, "HitZone") { Unlit = true }, new Vector3(0, NeckTop + 0.012f, GameMusicScene.ButtonZ), new Vector3(NeckHalfWidth * 2f - 0.3f, 0.01f, GuitarGameplay.HitZoneBeginning - GuitarGameplay.HitZoneEnd));
@@ -83,7 +83,14 @@ public static class GuitarStage
         light.AddComponent<Light>(l => { l.Kind = LightKind.Point; l.Intensity = 1.6f; l.Range = 3.2f; l.Color = color; });
         light.SetActive(false);
         // The key's letter is part of the scene data but stays hidden: the play panel shows the keys.
-        new SceneObject("KeyCode Label", b.Transform).SetActive(false);
+        var label = new SceneObject("KeyCode Label", b.Transform);
+        label.Transform.LocalPosition = new Vector3(0, 0.3f, -0.75f);
+        label.AddComponent<WorldText>(w => { w.Text = key.ToString(); w.Size = 0.4f; w.Color = Color.White; w.Outline = color; });
+        label.SetActive(false);
+        var popup = new SceneObject("Popup", b.Transform);
+        popup.Transform.LocalPosition = new Vector3(0, 0.6f, 0.3f);
+        popup.AddComponent<WorldText>(w => { w.Size = 0.55f; w.Color = color; w.Outline = Color.White; w.SortingOrder = 5; });
+        popup.AddComponent<ScorePopup>();
         var sparks = new SceneObject("Sparks", b.Transform);
         sparks.Transform.LocalPosition = new Vector3(0, 0.2f, 0);
         var sparkMat = new Material(Color.Hex("#FFF6C8"), "Spark") { Unlit = true };

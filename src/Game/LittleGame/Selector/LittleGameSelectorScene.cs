@@ -107,15 +107,18 @@ public static class LittleGameSelectorScene
             LittleGameKit.Text(page, "Soon", Term("hub_soon"), 34, 520, 120, new Vector2(0, 120), 10, LittleGameKit.SoftInk);
             return;
         }
-        const float cardW = 300, cardH = 250;
+        // The rows share the room between the header and the sibling strip: more games, flatter cards.
+        const float cardW = 300, room = 760f, roomTop = 440f;
         int rows = (list.Count + 1) / 2;
-        float top = 300f;
+        float pitch = MathF.Min(280f, room / rows), cardH = pitch - 30f;
+        float top = roomTop - pitch / 2f;
+        float iconSize = MathF.Min(130f, cardH * 0.55f);
         for (int k = 0; k < list.Count; k++)
         {
             int index = list[k];
             int row = k / 2, col = k % 2;
             bool alone = col == 0 && k == list.Count - 1;
-            var at = new Vector2(alone ? 0 : (col == 0 ? -165 : 165), top - row * (cardH + 30));
+            var at = new Vector2(alone ? 0 : (col == 0 ? -165 : 165), top - row * pitch);
             var (promo, icon) = s_cards[index];
             var colour = PromotionColour(promo);
             string title = promo;
@@ -130,8 +133,8 @@ public static class LittleGameSelectorScene
             var sprite = card.GetComponent<SpriteWidget>();
             sprite.Color = Pastel(colour);
             card.DefaultColor = sprite.Color;
-            WidgetFactory.Sprite(card.Transform, "Icon", icon, 130, 130, new Vector2(0, 30), 11);
-            LittleGameKit.Text(card.Transform, "Name", title, 34, cardW - 30, 48, new Vector2(0, -82), 11);
+            WidgetFactory.Sprite(card.Transform, "Icon", icon, iconSize, iconSize, new Vector2(0, cardH * 0.12f), 11);
+            LittleGameKit.Text(card.Transform, "Name", title, 34, cardW - 30, 48, new Vector2(0, -cardH * 0.33f), 11);
             card.SceneObject.AddComponent<CardBob>(b => b.Phase = k * 0.7f);
         }
     }

@@ -44,6 +44,10 @@ public sealed class GuitarScoringTests
         f.PlayAndWaitForTheSong();
         for (int i = 0; i < 15; i++) f.Strum(i);
         Assert.Equal(15f, f.Game.Streak);
+        // The 15th hit (string 0) floats its points up from the button.
+        var popup = f.Strings.GetStringButton(0).Transform.Find("Popup").GetComponent<WorldText>();
+        Assert.True(popup.Visible);
+        Assert.Equal("+20", popup.Text);
         Assert.Equal("x2", f.Game.multiplier_label.Text);
         f.LetPass(15);
         Assert.Equal(0f, f.Game.Streak);
