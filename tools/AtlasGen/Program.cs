@@ -15,5 +15,7 @@ Write("atlas_food", "FoodStore Atlas", new[] { "FoodStore_Atlas/FoodStore Atlas"
 Write("atlas_items", "Items", new[] { "Games" }, ItemsAtlas.Build);
 Write("atlas_games", "Games Pieces", Array.Empty<string>(), GamesAtlas.Build, 1024);
 Write("atlas_runner", "Runner", Array.Empty<string>(), RunnerAtlas.Build, 1024);
+Write("atlas_car", "Car Runner", Array.Empty<string>(), CarPictures.Atlas, 512);
+if (only == null || only == "car_ground") CarPictures.WriteGround(outDir);
 if (only == null || only == "piano") PianoPictures.Write(Path.Combine(outDir, "piano"));
 Console.WriteLine("written to " + outDir);

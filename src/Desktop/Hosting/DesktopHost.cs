@@ -147,6 +147,8 @@ internal sealed class DesktopHost
             if (m_options.StatsFile != null)
             {
                 m_stats.StaticRedraws = m_scene?.StaticRedraws ?? 0;
+                m_stats.TargetRenders = m_scene?.TargetRenders ?? 0;
+                m_stats.TargetReuses = m_scene?.TargetReuses ?? 0;
                 m_stats.Write(m_options.StatsFile);
             }
             m_scene?.Dispose();
@@ -218,6 +220,7 @@ internal sealed class DesktopHost
             UseStaticCache = Switch("MIRELLE_STATIC_CACHE", m_softwareGl),
             UseLevelOfDetail = Switch("MIRELLE_LOD", true),
             UseVertexLighting = Switch("MIRELLE_VERTEX_LIGHT", m_softwareGl),
+            UseRenderTargets = Switch("MIRELLE_REFLECTIONS", true),
         };
         m_flat = new FlatRenderer(m_fonts, m_textures);
 

@@ -27,6 +27,9 @@ internal sealed class FrameStats
     public string Renderer { get; set; } = "";
     /// <summary>How often the scenery's kept picture was drawn again.</summary>
     public int StaticRedraws { get; set; }
+    /// <summary>Pictures drawn into render textures (a mirror's reflection), and the times a kept one served instead.</summary>
+    public int TargetRenders { get; set; }
+    public int TargetReuses { get; set; }
     public int Frames => m_frames;
 
     /// <summary>Call after each drawn frame has been shown.</summary>
@@ -83,6 +86,8 @@ internal sealed class FrameStats
             StartToFirstFrameMs = m_startToFirstFrameMs >= 0 ? Math.Round(m_startToFirstFrameMs, 1) : 0,
             Renderer = Renderer ?? "",
             StaticRedraws = StaticRedraws,
+            TargetRenders = TargetRenders,
+            TargetReuses = TargetReuses,
         };
     }
 
@@ -115,6 +120,8 @@ public sealed class StatsReport
     public double StartToFirstFrameMs { get; set; }
     public string Renderer { get; set; }
     public int StaticRedraws { get; set; }
+    public int TargetRenders { get; set; }
+    public int TargetReuses { get; set; }
 }
 
 [System.Text.Json.Serialization.JsonSourceGenerationOptions(PropertyNamingPolicy = System.Text.Json.Serialization.JsonKnownNamingPolicy.CamelCase, WriteIndented = true)]

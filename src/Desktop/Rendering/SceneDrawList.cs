@@ -84,6 +84,13 @@ internal sealed class SceneDrawList
         }
     }
 
+    /// <summary>Keeps the first <paramref name="count"/> items (the rest let go of).</summary>
+    public void Truncate(int count)
+    {
+        for (int i = count; i < m_count; i++) { m_items[i].Material = null; m_items[i].Owner = null; }
+        m_count = Math.Min(m_count, Math.Max(0, count));
+    }
+
     /// <summary>Drops the items that belong to no one any more (keeps the array).</summary>
     public void Clear()
     {

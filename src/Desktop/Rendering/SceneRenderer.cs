@@ -24,7 +24,7 @@ namespace Desktop;
 /// Matrices are built as System.Numerics row-vector matrices and transposed for the library,
 /// which reads them the other way round.
 /// </summary>
-internal sealed class SceneRenderer : IDisposable
+internal sealed partial class SceneRenderer : IDisposable
 {
     static readonly Matrix4x4 s_mirror = Matrix4x4.CreateScale(1, 1, -1);
     const int CullFront = 0, CullBack = 1;
@@ -79,6 +79,7 @@ internal sealed class SceneRenderer : IDisposable
         else { m_vertexShader.Dispose(); m_vertexShader = m_pixelShader; m_vertexMaterial = m_pixelMaterial; }
         unsafe { m_white = m_pixelMaterial.Maps[(int)MaterialMapIndex.Albedo].Texture; }
         Shade(perVertex: false);
+        InitTargets();
     }
 
     /// <summary>Picks the shading for the items drawn next.</summary>
@@ -101,7 +102,8 @@ internal sealed class SceneRenderer : IDisposable
         for (int i = 0; i < objects.Count; i++)
         {
             var cam = objects[i].GetComponent<Camera>();
-            if (cam != null && cam.IsActiveAndEnabled) m_cameras.Add(cam);
+            // A camera with a target texture draws there (on demand), not on the screen.
+            if (cam != null && cam.IsActiveAndEnabled && cam.TargetTexture == null) m_cameras.Add(cam);
         }
         if (m_cameras.Count == 0)
         {
@@ -123,17 +125,22 @@ internal sealed class SceneRenderer : IDisposable
         int screenW = Raylib.GetScreenWidth(), screenH = Raylib.GetScreenHeight();
         int renderW = Raylib.GetRenderWidth(), renderH = Raylib.GetRenderHeight();
         bool cached = false;
+        m_drawing = true;
+        m_boundFrame = 0;
         try
         {
             for (int k = 0; k < m_cameras.Count; k++)
             {
                 var cam = m_cameras[k];
                 if (!CameraView(cam, screenW, screenH, renderW, renderH, out var view)) continue;
+                // Surfaces about to be drawn may render pictures of their own first (a mirror's reflection).
+                NotifyWillRender(cam);
                 Gather(cam, objects, view);
                 if (k == 0 && UseStaticCache && cam.Clear == CameraClear.SolidColor && HasStatic())
                 {
                     cached = true;
                     StartFromStaticPicture(cam, view, renderW, renderH);
+                    m_boundFrame = m_cache.FrameBufferId;
                     DrawItems(view, dynamicOnly: true);
                 }
                 else
@@ -147,6 +154,7 @@ internal sealed class SceneRenderer : IDisposable
         }
         finally
         {
+            m_drawing = false;
             m_list.Clear();
             Rlgl.Viewport(0, 0, renderW, renderH);
             Rlgl.SetCullFace(CullBack);
@@ -313,6 +321,7 @@ internal sealed class SceneRenderer : IDisposable
 
     void Begin3D(in View v)
     {
+        m_viewRect = new Vector4(v.X, v.Y, v.Width, v.Height);
         Rlgl.Viewport(v.X, v.Y, v.Width, v.Height);
         Raylib.BeginMode3D(new Camera3D(Vector3.UnitZ, Vector3.Zero, Vector3.UnitY, 45f, CameraProjection.Perspective));
         Rlgl.SetMatrixProjection(v.Projection);
@@ -405,22 +414,33 @@ internal sealed class SceneRenderer : IDisposable
         var mesh = m_meshes.Get(shape, heightToWidth, level, out var fit, out bool hasFit);
         var model = s_mirror * world * s_mirror;
         if (hasFit) model = fit * model;
+        if (m.SampleAtScreenPosition && DrawScreenSampled(mesh, model, m)) return;
 
         m_material.Maps[(int)MaterialMapIndex.Albedo].Color = ToRaylib(m.Color);
         Texture2D tex = default;
         bool textured = m.Texture != null && m_textures.TryGet(m.Texture, out tex);
         m_material.Maps[(int)MaterialMapIndex.Albedo].Texture = textured ? tex : m_white;
         var e = m.Emission;
-        // A mirroring scale turns the triangles' winding: cull the other side for it.
-        bool mirrored = world.GetDeterminant() < 0;
+        // A mirroring scale turns the triangles' winding, and so does a reflected view: cull the other side then.
+        bool mirrored = (world.GetDeterminant() < 0) != m_invertCulling;
         m_shader.SetSurface(new Vector3(e.R, e.G, e.B) * e.A, Math.Clamp(m.Gloss, 0f, 1f), m.Unlit, mirrored);
         // An atlas material shows its sprite's rectangle; a piece's own rectangle lies inside that.
         var sprite = WorldSpriteDrawing.TextureRect(m, textured ? tex : default);
+        // The material's offset and tiling come first, then the piece's rectangle, then the atlas sprite's.
+        if (m.HasTextureTransform)
+        {
+            var o = m.TextureOffset;
+            var k = m.TextureScale;
+            uv = new Rect(uv.X * k.X + o.X, uv.Y * k.Y + o.Y, uv.Width * k.X, uv.Height * k.Y);
+        }
         bool customUv = uv != ShapePiece.FullUv || sprite != WorldSpriteDrawing.FullRect;
         if (customUv) m_shader.SetUvRect(new Vector4(sprite.X + uv.X * sprite.Z, sprite.Y + uv.Y * sprite.W, uv.Width * sprite.Z, uv.Height * sprite.W));
+        bool repeat = textured && m.Wrap == TextureEdge.Repeat && !TextureCache.RepeatsByDefault(m.Texture);
+        if (repeat) TextureCache.SetRepeat(tex, true);
         if (mirrored) Rlgl.SetCullFace(CullFront);
         Raylib.DrawMesh(mesh, m_material, Matrix4x4.Transpose(model));
         if (mirrored) Rlgl.SetCullFace(CullBack);
+        if (repeat) TextureCache.SetRepeat(tex, false);
         if (customUv) m_shader.SetUvRect(new Vector4(0, 0, 1, 1));
     }
 
@@ -432,6 +452,7 @@ internal sealed class SceneRenderer : IDisposable
 
     public void Dispose()
     {
+        DisposeTargets();
         m_cache.Dispose();
         m_meshes.Dispose();
         if (m_vertexShader != m_pixelShader) m_vertexShader.Dispose();

@@ -28,6 +28,9 @@ internal sealed class StaticSceneCache : IDisposable
 
     public int Redraws { get; private set; }
 
+    /// <summary>The frame's own buffer, bound for the rest of the 3D pass after <see cref="BeginFrame"/>.</summary>
+    public uint FrameBufferId => m_frame.Id;
+
     public bool NeedsRedraw(ulong key, int width, int height)
     {
         if (width != m_width || height != m_height || m_picture.Id == 0)
@@ -128,6 +131,8 @@ internal struct StateHash
         Add(m.Texture == null ? 0 : m.Texture.GetHashCode());
         var r = m.TextureRect;
         Add(r.X); Add(r.Y); Add(r.Width); Add(r.Height);
+        Add(m.TextureOffset.X); Add(m.TextureOffset.Y); Add(m.TextureScale.X); Add(m.TextureScale.Y);
+        Add((int)m.Wrap);
         // An in-memory picture can be drawn over under the same id: its version says when.
         if (m.Texture != null && m.Texture.StartsWith(Engine.Texture.RuntimeIdPrefix, StringComparison.Ordinal)
             && Engine.Texture.Find(m.Texture) is RuntimeImage image)

@@ -42,11 +42,15 @@ internal sealed partial class TextureCache : IDisposable
         m_fromHalfCopy.Clear();
     }
 
+    /// <summary>The buffers of render textures (cameras draw into them; materials show their pictures).</summary>
+    public RenderTargets Targets { get; } = new();
+
     public bool TryGet(string assetPath, out Texture2D texture)
     {
         texture = default;
         if (string.IsNullOrEmpty(assetPath)) return false;
-        if (assetPath.StartsWith(Engine.Texture.RuntimeIdPrefix, StringComparison.Ordinal)) return m_runtime.TryGet(assetPath, out texture);
+        if (assetPath.StartsWith(Engine.Texture.RuntimeIdPrefix, StringComparison.Ordinal))
+            return Engine.Texture.Find(assetPath) is RenderTexture ? Targets.TryGetPicture(assetPath, out texture) : m_runtime.TryGet(assetPath, out texture);
         if (TryGetPixelTexture(assetPath, out texture)) return true;
         if (!m_textures.TryGetValue(assetPath, out texture))
         {
@@ -91,6 +95,15 @@ internal sealed partial class TextureCache : IDisposable
         return tex;
     }
 
+    /// <summary>True for a texture made in code (uploaded repeating); pictures and in-memory images are clamped.</summary>
+    public static bool RepeatsByDefault(string id) => PixelTexture.Find(id) != null;
+
+    /// <summary>Sets how a texture continues past its edge on the card, for the draws that follow.</summary>
+    public static void SetRepeat(Texture2D texture, bool repeat)
+    {
+        if (texture.Id != 0) Raylib.SetTextureWrap(texture, repeat ? TextureWrap.Repeat : TextureWrap.Clamp);
+    }
+
     /// <summary>
     /// Loads "name.half.png" beside "name.png" and gives it the full picture's size: every drawing
     /// turns pixel rectangles into texture coordinates by that size, so the atlas's rectangles stay valid.
@@ -120,6 +133,7 @@ internal sealed partial class TextureCache : IDisposable
     public void Dispose()
     {
         m_runtime.Dispose();
+        Targets.Dispose();
         foreach (var t in m_textures.Values) if (t.Id != 0) Raylib.UnloadTexture(t);
         m_textures.Clear();
         DisposePixelTextures();

@@ -10,7 +10,7 @@ public enum CameraClear { SolidColor, DepthOnly, Nothing }
 /// <see cref="Depth"/>; each draws the layers in its <see cref="CullingMask"/>.
 /// Screen points are pixels with the origin bottom left.
 /// </summary>
-public sealed class Camera : Behaviour
+public sealed partial class Camera : Behaviour
 {
     public Projection Projection = Projection.Perspective;
     /// <summary>Vertical field of view in degrees.</summary>
@@ -47,7 +47,22 @@ public sealed class Camera : Behaviour
     protected override void OnEnable() { if (!s_enabled.Contains(this)) s_enabled.Add(this); }
     protected override void OnDisable() => s_enabled.Remove(this);
 
-    public float Aspect => PixelRect.Height > 0 ? PixelRect.Width / PixelRect.Height : 1f;
+    /// <summary>Width over height of the view: the set value, else the target texture's or the screen rectangle's.</summary>
+    public float Aspect
+    {
+        get
+        {
+            if (m_aspect > 0f) return m_aspect;
+            if (TargetTexture != null && TargetTexture.Height > 0) return TargetTexture.Width / (float)TargetTexture.Height;
+            return PixelRect.Height > 0 ? PixelRect.Width / PixelRect.Height : 1f;
+        }
+        set => m_aspect = value;
+    }
+
+    float m_aspect;
+
+    /// <summary>Goes back to the aspect of the target or the screen rectangle.</summary>
+    public void ResetAspect() => m_aspect = 0f;
 
     public Rect PixelRect => new(Viewport.X * Screen.Width, Viewport.Y * Screen.Height, Viewport.Width * Screen.Width, Viewport.Height * Screen.Height);
 

@@ -41,6 +41,7 @@ public static class GameScenes
         SceneRegistry.Add(SceneNames.LittleGameSelector, LittleGame.LittleGameSelectorScene.Build);
         SceneRegistry.Add(SceneNames.Game2048, LittleGame.Game2048.Game2048Scene.Build);
         SceneRegistry.Add(LittleGame.GameBreakout.GameBreakoutScene.Name, LittleGame.GameBreakout.GameBreakoutScene.Build);
+        SceneRegistry.Add(LittleGame.GameCar.GameCarScene.Name, LittleGame.GameCar.GameCarScene.Build);
         SceneRegistry.Add(LittleGame.GameDrawLines.GameDrawLineScene.Name, LittleGame.GameDrawLines.GameDrawLineScene.Build);
         SceneRegistry.Add(SceneNames.GameMemory, LittleGame.GameMemory.GameMemoryScene.Build);
         SceneRegistry.Add(LittleGame.GameMusic.GameMusicScene.Name, LittleGame.GameMusic.GameMusicScene.Build);

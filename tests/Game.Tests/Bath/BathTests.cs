@@ -77,7 +77,8 @@ public class BathTests
         Assert.Equal(State.Walk, bath.currentGirlState);
         run.Host.StepSeconds(2.1f);
         Assert.Equal(State.Sit, bath.currentGirlState);
-        Assert.Equal(bath.bathGirlTransTarget.Position, girl.Transform.Position);
+        // At her seat (the room stands turned, so world positions carry a little rounding).
+        Assert.True(Vector3.Distance(bath.bathGirlTransTarget.Position, girl.Transform.Position) < 1e-4f);
         Assert.False(bath.cameraSit.ActiveSelf);
         run.Host.StepSeconds(1.1f);
         Assert.True(bath.cameraSit.ActiveSelf);

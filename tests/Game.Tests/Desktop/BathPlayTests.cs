@@ -45,6 +45,31 @@ public sealed class BathPlayTests : IDisposable
         var (_, _, back) = PngReader.Read(Path.Combine(m_dir, "back.png"));
         Assert.True(Differing(room, tub) > Width * Height / 4, "the tub view looks like the room");
         Assert.True(Differing(room, back) < Differing(room, tub), "back in the room after the bath");
+
+        // The mirror (upper left, beside her hair) shows the reflected room, not a plain pane of glass.
+        Assert.True(Varied(room, 135, 250, 55, 100) > 0.15, "the mirror looks like plain glass");
+    }
+
+    /// <summary>The share of a region's pixels that differ clearly from its mean colour.</summary>
+    static double Varied(byte[] rgba, int x0, int y0, int w, int h)
+    {
+        double r = 0, g = 0, b = 0;
+        for (int y = y0; y < y0 + h; y++)
+            for (int x = x0; x < x0 + w; x++)
+            {
+                int i = (y * Width + x) * 4;
+                r += rgba[i]; g += rgba[i + 1]; b += rgba[i + 2];
+            }
+        int n = w * h;
+        r /= n; g /= n; b /= n;
+        int differing = 0;
+        for (int y = y0; y < y0 + h; y++)
+            for (int x = x0; x < x0 + w; x++)
+            {
+                int i = (y * Width + x) * 4;
+                if (Math.Abs(rgba[i] - r) + Math.Abs(rgba[i + 1] - g) + Math.Abs(rgba[i + 2] - b) > 30) differing++;
+            }
+        return differing / (double)n;
     }
 
     static int Differing(byte[] a, byte[] b)

@@ -39,7 +39,13 @@ public sealed class FurnitureTests
             if (open) Tap("Button_Furniture");
         }
 
-        void Collect(string text, string _, LogKind kind) => Lines.Add(text);
+        public readonly List<string> Problems = new();
+
+        void Collect(string text, string _, LogKind kind)
+        {
+            Lines.Add(text);
+            if (kind != LogKind.Info) Problems.Add(kind + ": " + text);
+        }
 
         public UIController_ChangeFurnitureScene Ui => SceneObject.FindFirst<UIController_ChangeFurnitureScene>();
         public SceneObject Find(string name) => SceneObject.Find(name) ?? throw new InvalidOperationException("no " + name);
@@ -398,5 +404,30 @@ public sealed class FurnitureTests
             }
         }
         finally { try { Directory.Delete(folder, true); } catch { /* harmless */ } }
+    }
+
+    [Theory]
+    [InlineData(SceneNames.LivingRoom)]
+    [InlineData(SceneNames.BedRoom)]
+    [InlineData(SceneNames.Bathroom)]
+    public void A_fresh_game_names_and_prices_every_piece_of_a_rooms_categories_without_a_complaint(string scene)
+    {
+        using var room = new Room(scene, coins: -1, level: -1);
+        foreach (var type in FurnitureScreen.TypesOf(scene))
+        {
+            if (room.Ui.currentLoader.GetItemTypeId() != type) room.Category(type); // the first is open already
+            var items = DALItemType.GetObjById(type).GetItemList();
+            Assert.NotEqual(type, Engine.Localization.Get(type));
+            for (int i = 0; i < items.Count; i++)
+            {
+                var item = DALPetItem.GetObjById(room.Shown(type));
+                Assert.Equal(items[i], item); // one step each, in configuration order
+                Assert.NotEqual(item.ItemId, Engine.Localization.Get(item.ItemId));
+                Assert.Equal(Engine.Localization.Get(item.ItemId), room.Label("FurnitureNameLable"));
+                Assert.Equal(item.UnlockCoins.ToString("#,0", System.Globalization.CultureInfo.InvariantCulture), room.Label("Buy_FurnitureCoinsLabel"));
+                room.Tap("Right");
+            }
+        }
+        Assert.Empty(room.Problems);
     }
 }

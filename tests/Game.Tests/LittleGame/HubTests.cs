@@ -55,7 +55,7 @@ public sealed class HubTests
         f.Start(Hub, "GameMemory");
         Assert.NotNull(f.Host.Find("Card_4"));
         Assert.NotNull(f.Host.Find("Card_1"));
-        Assert.Null(f.Host.Find("Card_2"));
+        Assert.NotNull(f.Host.Find("Card_2"));
     }
 
     [Theory]

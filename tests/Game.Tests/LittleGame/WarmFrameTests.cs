@@ -10,6 +10,7 @@ public sealed class WarmFrameTests
     [InlineData("Game2048")]
     [InlineData("GameMemory")]
     [InlineData("GameMath")]
+    [InlineData("GameCar")]
     public void A_warmed_frame_of_each_little_game_allocates_next_to_nothing(string scene)
     {
         using var f = new LittleGameFixture();

@@ -71,6 +71,24 @@ public sealed class MakeUpTests
         Assert.Equal(rest, cam.Position);
     }
 
+    [Fact]
+    public void A_warmed_frame_with_a_category_open_makes_no_garbage()
+    {
+        using var c = new MakeUpRoom();
+        c.Slot("T_lip");
+        c.Run.Host.Step(240);
+        // The quietest of a few windows: the room's own timers (the coin earner, the gift box) make a
+        // little garbage now and then.
+        long least = long.MaxValue;
+        for (int w = 0; w < 4; w++)
+        {
+            long before = System.GC.GetAllocatedBytesForCurrentThread();
+            c.Run.Host.Step(60);
+            least = Math.Min(least, (System.GC.GetAllocatedBytesForCurrentThread() - before) / 60);
+        }
+        Assert.True(least <= 16, least + " bytes a frame");
+    }
+
     [Theory]
     // lips: natural, rose, red; blush: pink, the hidden "no blush", peach.
     [InlineData("T_lip", null, "", "I_lip_natural")]
@@ -93,6 +111,31 @@ public sealed class MakeUpTests
         foreach (char p in presses) c.Run.Tap(p == 'R' ? "Right" : "Left");
         Assert.Equal(expected, c.Shown(type));
         Assert.Equal(Engine.Localization.Get(expected), c.Label("ClothNameLabel"));
+    }
+
+    [Fact]
+    public void On_a_fresh_game_every_part_of_every_category_shows_its_own_name_and_price_and_nothing_is_logged()
+    {
+        using var c = new MakeUpRoom();
+        foreach (var type in MakeUpScreen.Types)
+        {
+            c.Slot(type);
+            var seen = new HashSet<string>();
+            var list = DALItemType.GetObjById(type).GetItemList();
+            for (int i = 0; i < list.Count; i++)
+            {
+                string id = c.Shown(type);
+                seen.Add(id);
+                string name = c.Label("ClothNameLabel");
+                Assert.False(string.IsNullOrWhiteSpace(name) || name == id, type + ": " + id + " has no name");
+                Assert.NotEqual("", c.Label("ClothCoinsLabel"));
+                c.Run.Tap("Right");
+            }
+            // Every visible part came round once.
+            Assert.Equal(list.Count(x => !x.IsHiddenItem()), seen.Count);
+            Assert.NotEqual(type, c.Label("Caption_" + type));
+        }
+        Assert.Empty(c.Run.Warnings);
     }
 
     [Fact]

@@ -51,7 +51,7 @@ public static class RoomGameplay
         bool bedroom = sceneName == SceneNames.BedRoom;
         SleepSetup.AddModifier(bedroom);
         if (bedroom) SleepSetup.AddRefillButton(overlay, girl);
-        if (sceneName == SceneNames.Bathroom) BathSetup.Attach(room, overlay);
+        BathroomController bath = sceneName == SceneNames.Bathroom ? BathSetup.Attach(room, overlay) : null;
         // The cloakroom's wardrobe: a corner button and its sheet over the room.
         if (sceneName == SceneNames.CloakRoom) WardrobeScreen.Attach(overlay);
         // The make-up room's head parts and its face-cleaning tools.
@@ -60,6 +60,8 @@ public static class RoomGameplay
         FurnitureScreen.Attach(room, overlay, sceneName);
         // The room's banner control, message line, coin gift offer and the gift box beside her.
         RoomGiftSetup.Attach(sceneName);
+        // The bathroom turns as a whole last (the gift box with it), then gets its camera drag and mirror.
+        if (sceneName == SceneNames.Bathroom) BathroomLayout.Finish(room, bath);
     }
 
     /// <summary>A door to a room gets a collider and a scene changer for the hot spot "hs_room".</summary>

@@ -63,7 +63,8 @@ public sealed class ChangeClothEffect : Behaviour
         if (girl != null)
         {
             Animate.Stop(girl);
-            girl.Transform.Rotation = Quaternion.Identity;
+            // Facing the room's camera again: her turn within the room (the bathroom stands turned as a whole).
+            girl.Transform.LocalRotation = Quaternion.Identity;
         }
         yield return new WaitSeconds(1f);
         if (starParticle != null) starParticle.SceneObject.SetActive(false);

@@ -101,7 +101,6 @@ public static class BathSetup
             if (c != null) corners.Add(c.SceneObject);
         }
 
-        var rest = room.Camera.Transform.EulerAngles;
         var controller = (girl ?? bath).AddComponent<BathroomController>(b =>
         {
             b.cameraObj = room.Camera.SceneObject;
@@ -118,11 +117,16 @@ public static class BathSetup
             b.walkChip = Charactor.GirlServices.GetAudioById("c/walk");
             b.backGameBtn = corners;
             b.exitBathBtn = exit.SceneObject;
-            b.CameraCenterEuler = rest;
-            // A little turn towards the tub on her right while she walks there.
-            b.CameraRightEuler = rest + new Vector3(0, 3f, 0);
+            // The camera's turns: to the tub on her right while she walks there, and back (the room is turned to suit them).
+            b.CameraCenterEuler = BathroomLayout.CameraCenterEuler;
+            b.CameraRightEuler = BathroomLayout.CameraRightEuler;
         });
-        exit.AddListener(_ => controller.EndBath());
+        exit.AddListener(_ =>
+        {
+            controller.EndBath();
+            // The room view comes back where it rests, not where a drag left it.
+            room.Camera.GetComponent<BathroomCameraController>()?.MoveInitPostionIm();
+        });
         return controller;
     }
 

@@ -180,6 +180,8 @@ public static class FurnitureScreen
         var caption = WidgetFactory.Label(pill.Transform, "Caption", Engine.Localization.Get("furniture_upgrading"), 24, 200, 40, new Vector2(-70, 0), 53, Color.Hex("#8A5A2B"));
         caption.Alignment = TextAlign.Left;
         var count = WidgetFactory.Label(pill.Transform, "L_TimeCountShow", "", 30, 200, 44, new Vector2(120, 0), 53, Ink);
+        // One line that changes every second: no wrapping to work out each time.
+        count.Multiline = false;
         ui.L_TimeCountShow = count;
         panel.SetActive(false);
     }
@@ -260,20 +262,25 @@ public static class FurnitureScreen
     {
         GameSounds.EnsureRegistered();
         var fx = new SceneObject(UpgradingMessage.EffectObjectName);
-        fx.Transform.Position = near.Transform.Position + new Vector3(0, 0.45f, 0);
-        fx.AddComponent<ParticleBurst>(p =>
-        {
-            p.Count = 40;
-            p.Shape = Shape.Sphere;
-            p.Material = new Material(Color.Hex("#FFE08A"), "UpgradeSparkle") { Emission = Color.Hex("#E0A040"), Gloss = 0.9f };
-            p.ParticleSize = new Vector3(0.05f, 0.05f, 0.05f);
-            p.BaseVelocity = new Vector3(0, 1.6f, 0);
-            p.Spread = 1.3f;
-            p.Gravity = new Vector3(0, -1.4f, 0);
-            p.Lifetime = 1.4f;
-            p.LifetimeJitter = 0.5f;
-            p.ShrinkFraction = 0.5f;
-        });
+        fx.Transform.Position = near.Transform.Position + UpgradingMessage.EffectLift;
+        fx.AddComponent<ParticleBurst>(p => Sparkles(p, "#FFE08A", "#E0A040", 44, 0.07f));
+        // A second, pink burst of smaller sparkles with it (the watcher plays every burst of the object).
+        var pink = new SceneObject("Pink", fx.Transform);
+        pink.AddComponent<ParticleBurst>(p => Sparkles(p, "#FFB8D8", "#D0709A", 30, 0.05f));
         fx.AddComponent<AudioSource>(s => { s.Clip = GirlServices.GetAudioById("prop/chime"); s.Volume = 0.8f; });
+    }
+
+    static void Sparkles(ParticleBurst p, string colour, string glow, int count, float size)
+    {
+        p.Count = count;
+        p.Shape = Shape.Sphere;
+        p.Material = new Material(Color.Hex(colour), "UpgradeSparkle" + colour) { Emission = Color.Hex(glow), Gloss = 0.9f };
+        p.ParticleSize = new Vector3(size, size, size);
+        p.BaseVelocity = new Vector3(0, 1.7f, 0);
+        p.Spread = 1.4f;
+        p.Gravity = new Vector3(0, -1.5f, 0);
+        p.Lifetime = 1.5f;
+        p.LifetimeJitter = 0.5f;
+        p.ShrinkFraction = 0.5f;
     }
 }

@@ -166,7 +166,8 @@ public sealed class UpgradingMessage : Behaviour
                 var anchor = AnchorFor(itemID);
                 if (anchor != null) fx.Transform.Position = anchor.Transform.Position + EffectLift;
                 UpgradeEffect = fx.GetComponent<ParticleBurst>();
-                UpgradeEffect?.Play();
+                var bursts = fx.GetComponentsInChildren<ParticleBurst>();
+                for (int i = 0; i < bursts.Length; i++) bursts[i].Play();
                 fx.GetComponent<AudioSource>()?.Play();
                 Log.Info(itemID + " Upgrade");
             }
@@ -187,5 +188,6 @@ public sealed class UpgradingMessage : Behaviour
         screen.ChangeItemOfCurrentLoader(0);
     }
 
-    static readonly System.Numerics.Vector3 EffectLift = new(0, 0.45f, 0);
+    /// <summary>Where the burst goes up from a piece's anchor: above its seat, a little towards the camera so she hides less of it.</summary>
+    public static readonly System.Numerics.Vector3 EffectLift = new(0, 0.55f, -0.35f);
 }
