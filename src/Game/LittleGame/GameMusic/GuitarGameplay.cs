@@ -263,6 +263,10 @@ public sealed class GuitarGameplay : Behaviour
         float z = (note.Time - beat - 0.5f) / BeatsShownInAdvance * GuitarNeckLength;
         o.Transform.Position = new Vector3(at.X, at.Y, z);
         if (!m_shown[i]) return;
+        // A new note grows out of the neck's far end instead of popping up whole.
+        float grow = MathF.Min(1f, 0.25f + (GuitarNeckLength - z) * 0.4f);
+        var gem = m_gems[i]?.Transform;
+        if (gem != null && gem.LocalScale.X != grow) gem.LocalScale = new Vector3(grow, grow, grow);
         int s = note.StringIndex;
         if (ControlInput != null && ControlInput.WasButtonJustPressed(s) && !HasHitNoteOnStringIndexThisFrame[s] && z > HitZoneEnd && z < HitZoneBeginning)
         {
@@ -368,7 +372,8 @@ public sealed class GuitarGameplay : Behaviour
     /// </summary>
     public void OnSongFinished()
     {
-        if (m_finishedThisSong || m_song == null) return;
+        // Also before any song started (back, yes on the play panel): the finished panel shows the zeros.
+        if (m_finishedThisSong) return;
         m_finishedThisSong = true;
         if (m_countdown != null) { StopRoutine(m_countdown); m_countdown = null; }
         if (Player != null && Player.IsPlaying()) Player.Pause();

@@ -12,7 +12,6 @@ namespace LittleGame.GameMusic;
 public static class GuitarStage
 {
     public const float NeckHalfWidth = 2.7f, NeckTop = -0.1f, NeckNear = -3f, NeckFar = 22f;
-    public const int FretCount = 9;
 
     public static void Build()
     {
@@ -47,7 +46,6 @@ public static class GuitarStage
         var t = new SceneObject("Board", neck.Transform) { IsStatic = true }.Transform;
         float length = NeckFar - NeckNear, mid = (NeckFar + NeckNear) / 2f;
         ShapeKit.Box("Wood", t, ShapeKit.Mat("NeckBoard", "#E6D2F3", 0.25f), new Vector3(0, NeckTop - 0.15f, mid), new Vector3(NeckHalfWidth * 2f, 0.3f, length));
-        ShapeKit.Box("Inlay", t, ShapeKit.Mat("NeckInlay", "#F3E6FA", 0.2f), new Vector3(0, NeckTop + 0.005f, mid), new Vector3(NeckHalfWidth * 2f - 0.5f, 0.01f, length));
         for (int side = -1; side <= 1; side += 2)
             ShapeKit.Capsule("Rail" + side, t, ShapeKit.Glow("NeckRail", "#FF9DBD", "#F27EA6", 0.6f), new Vector3(side * NeckHalfWidth, NeckTop, mid), new Vector3(0.26f, length, 0.26f), new Vector3(90f, 0, 0));
         for (int i = 0; i < ControlInput.StringCount; i++)
@@ -55,14 +53,19 @@ public static class GuitarStage
             var c = GameMusicScene.StringColors[i];
             ShapeKit.Cylinder("String" + (i + 1), t, new Material(c, "String") { Emission = c * 0.35f, Gloss = 0.8f }, new Vector3(i - 2, NeckTop + 0.045f, mid + 1.5f), new Vector3(0.05f, length - 3f, 0.05f), new Vector3(90f, 0, 0));
         }
-        // The hit zone: a soft glowing band across the neck under the buttons.
-        var zone = ShapeKit.Box("Hit Zone", t, new Material(Color.Hex("#FFFFFF") with { A = 0.55f }, "HitZone") { Unlit = true }, new Vector3(0, NeckTop + 0.012f, GameMusicScene.ButtonZ), new Vector3(NeckHalfWidth * 2f - 0.3f, 0.01f, GuitarGameplay.HitZoneBeginning - GuitarGameplay.HitZoneEnd));
+        // The hit zone: a soft glowing band across the neck under the buttons, over the scrolling inlay.
+        var zone = ShapeKit.Box("Hit Zone", neck.Transform, new Material(Color.Hex("#FFFFFF") with { A = 0.55f }, "HitZone") { Unlit = true }, new Vector3(0, NeckTop + 0.022f, GameMusicScene.ButtonZ), new Vector3(NeckHalfWidth * 2f - 0.3f, 0.01f, GuitarGameplay.HitZoneBeginning - GuitarGameplay.HitZoneEnd));
         zone.GetComponent<ShapeRenderer>().Material.Emission = Color.Hex("#FFE3EE");
-        var frets = new Transform[FretCount];
-        var fretMat = ShapeKit.Glow("Fret", "#FFFFFF", "#FFF4FB", 0.7f);
-        for (int i = 0; i < FretCount; i++)
-            frets[i] = ShapeKit.Box("Fret" + i, neck.Transform, fretMat, new Vector3(0, NeckTop + 0.02f, 0), new Vector3(NeckHalfWidth * 2f - 0.4f, 0.03f, 0.12f)).Transform;
-        neck.AddComponent<GuitarNeck>(n => n.Frets = frets);
+        // The inlay with its fret bars: a repeating picture that scrolls (not kept: it moves every frame).
+        var inlay = new Material(Color.White, "NeckInlay")
+        {
+            Texture = NeckTexture.Id(NeckFar, Color.Hex("#EFDDF7"), Color.Hex("#FFFFFF")),
+            Wrap = TextureEdge.Repeat,
+            TextureScale = new Vector2(1f, length / GuitarGameplay.GuitarNeckLength),
+            Gloss = 0.2f,
+        };
+        ShapeKit.Part("Inlay", neck.Transform, Shape.Plane, inlay, new Vector3(0, NeckTop + 0.012f, mid), new Vector3(NeckHalfWidth * 2f - 0.5f, 1f, length));
+        neck.AddComponent<GuitarNeck>(n => n.Surface = inlay);
         return neck;
     }
 
@@ -75,6 +78,8 @@ public static class GuitarStage
         // Touch lands on a tall box over the whole hit zone, so a finger near the button counts.
         b.AddComponent<BoxCollider>(c => { c.Size = new Vector3(1f, 1.2f, 2.6f); c.Center = new Vector3(0, 0.3f, -0.3f); });
         var socket = ShapeKit.Cylinder("Socket", b.Transform, new Material(Color.White, "Socket") { Gloss = 0.5f }, new Vector3(0, NeckTop + 0.02f, 0), new Vector3(0.92f, 0.06f, 0.92f));
+        // The socket never moves: the window keeps it in the scenery's picture (its colour is set before the first frame).
+        socket.IsStatic = true;
         ShapeKit.Cylinder("SocketHole", socket.Transform, ShapeKit.Mat("SocketHole", "#FFFFFF", 0.3f), new Vector3(0, 0.6f, 0), new Vector3(0.72f, 0.4f, 0.72f));
         var paddle = ShapeKit.Sphere("Paddle", b.Transform, new Material(Color.White, "Paddle") { Gloss = 0.85f }, new Vector3(0, ControlInput.PaddleDown, 0), new Vector3(0.66f, 0.26f, 0.66f));
         ShapeKit.Sphere("Shine", paddle.Transform, ShapeKit.Unlit("PaddleShine", "#FFFFFF"), new Vector3(-0.18f, 0.35f, 0.12f), new Vector3(0.25f, 0.2f, 0.2f));

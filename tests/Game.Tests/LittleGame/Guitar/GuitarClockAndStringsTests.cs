@@ -34,6 +34,21 @@ public sealed class GuitarClockAndStringsTests
     }
 
     [Fact]
+    public void The_neck_scrolls_one_repeat_of_six_fret_bars_every_six_beats()
+    {
+        using var f = new GuitarFixture().Start(GuitarFixture.Run(120f, 10));
+        var neck = f.Game.GuitarNeckObject.GetComponent<GuitarNeck>().Surface;
+        f.PlayAndWaitForTheSong();
+        f.Host.StepSeconds(1.5f);
+        float beat = f.Game.CurrentBeat;
+        // At beat b the offset along the neck is 1 - (b - 0.5) / 6: a whole repeat in six beats.
+        Assert.Equal(1f - (beat - 0.5f) / 6f, neck.GetTextureOffset("_MainTex").Y, 4);
+        f.Host.StepSeconds(3f); // six beats at 120 a minute
+        Assert.InRange(neck.GetTextureOffset("_MainTex").Y, 1f - (beat - 0.5f) / 6f - 1.02f, 1f - (beat - 0.5f) / 6f - 0.98f);
+        Assert.Equal(TextureEdge.Repeat, neck.Wrap);
+    }
+
+    [Fact]
     public void A_lead_in_runs_the_clock_before_the_audio_starts()
     {
         using var f = new GuitarFixture().Start();

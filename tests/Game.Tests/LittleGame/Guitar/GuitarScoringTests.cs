@@ -100,6 +100,22 @@ public sealed class GuitarScoringTests
     }
 
     [Fact]
+    public void Ending_from_the_play_panel_shows_the_finished_panel_with_nothing_paid()
+    {
+        using var f = new GuitarFixture().Start(GuitarFixture.Run(FastBpm, 6));
+        int wallet = GuitarFixture.Coins;
+        f.Host.PressKey(Key.Escape);
+        f.Host.Step(3);
+        f.Games.Tap("Game_IsExit/Card/Yes");
+        Assert.True(f.Games.IsShown("FinishedPanel"));
+        Assert.False(f.Games.IsShown("PlayPanel"));
+        Assert.Equal(wallet, GuitarFixture.Coins);
+        // Back on the finished panel leaves for the games page.
+        f.Host.PressKey(Key.Escape);
+        Assert.True(f.Host.StepUntil(() => f.Games.Active == "LittleGameSelector", 600));
+    }
+
+    [Fact]
     public void A_best_is_only_written_when_beaten()
     {
         using var f = new GuitarFixture().Start();
