@@ -26,13 +26,15 @@ public sealed class ClipOctaves
     /// <summary>Copy <paramref name="level"/> (1 .. <see cref="MaxLevel"/>), interleaved like the clip.</summary>
     public float[] Level(int level) => m_levels[level - 1];
 
+    // A step a little over one folds back only what lies above 21 kHz: not worth an octave of the band.
+    const double Tolerance = 1.05;
+
     /// <summary>The copy to read for a step of <paramref name="step"/> clip frames per output frame (0: the clip itself).</summary>
     public static int LevelFor(double step)
     {
-        if (step <= 1.0) return 0;
         int level = 0;
         double s = step;
-        while (s > 1.0 && level < MaxLevel) { s *= 0.5; level++; }
+        while (s > Tolerance && level < MaxLevel) { s *= 0.5; level++; }
         return level;
     }
 

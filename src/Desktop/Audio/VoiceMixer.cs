@@ -96,20 +96,27 @@ public sealed class VoiceMixer
                 if (!m_cursors.TryGetValue(v.Id, out var c))
                 {
                     c = m_spare.Count > 0 ? m_spare.Pop() : new Cursor();
-                    c.Id = v.Id; c.Clip = v.Clip; c.Position = StartOf(v); c.Generation = v.Generation;
-                    c.Ended = false; c.Gain = -1f; c.HandedOver = System.Diagnostics.Stopwatch.GetTimestamp();
+                    c.Id = v.Id; c.Clip = v.Clip; c.Generation = v.Generation; c.Ended = false;
+                    c.Position = StartOf(v, out bool fromStart);
+                    // A sound taken up at its clip's start begins at full volume on its own first sample;
+                    // one taken up midway (a seek, or the device opened while it played) comes in from silence.
+                    c.Gain = fromStart && v.StartPosition == 0 ? -1f : 0f;
+                    c.HandedOver = System.Diagnostics.Stopwatch.GetTimestamp();
                     m_cursors[v.Id] = c;
                     m_order.Add(c);
                 }
                 else if (c.Clip != v.Clip || c.Generation != v.Generation || Drifted(c, v))
                 {
                     CutToTail(c);
+                    bool restarted = c.Generation != v.Generation || c.Clip != v.Clip;
+                    bool fromStart = false;
                     c.Clip = v.Clip;
-                    c.Position = c.Generation != v.Generation ? StartOf(v) : v.Position;
+                    c.Position = restarted ? StartOf(v, out fromStart) : v.Position;
                     c.Generation = v.Generation;
                     c.Ended = false;
-                    // A restarted sound begins at its own first sample, at full volume.
-                    c.Gain = -1f;
+                    // Restarted at its clip's start it begins at full volume on its own first sample;
+                    // otherwise (a seek, or it fell out of step) it comes back in from silence.
+                    c.Gain = fromStart && v.StartPosition == 0 ? -1f : 0f;
                     c.HandedOver = System.Diagnostics.Stopwatch.GetTimestamp();
                 }
                 else if (v.Paused && !c.Paused)
@@ -126,7 +133,7 @@ public sealed class VoiceMixer
                 c.FallStep = v.ReleaseTime > 0f ? StepFor(v.ReleaseTime / s_fortyDecibels) : m_riseStep;
                 var clip = v.Clip;
                 double step = clip != null && clip.Samples > 0 ? v.Pitch * clip.Frequency / (double)OutputRate : 0;
-                c.Octaves = step > 1.0 ? ClipOctaveCache.Get(clip) : null;
+                c.Octaves = ClipOctaves.LevelFor(step) > 0 ? ClipOctaveCache.Get(clip) : null;
             }
             for (int i = m_order.Count - 1; i >= 0; i--)
             {
@@ -143,12 +150,12 @@ public sealed class VoiceMixer
 
     // The frame that started a sound has moved its position on already; taken up within its first frames
     // it plays from where it began, so no attack is skipped (the output trails the game by a frame).
-    static double StartOf(AudioVoice v)
+    static double StartOf(AudioVoice v, out bool fromStart)
     {
         var clip = v.Clip;
-        if (clip == null) return v.Position;
         double ahead = v.Position - v.StartPosition;
-        return ahead >= 0 && ahead < FollowLimit(clip, v.Pitch) ? v.StartPosition : v.Position;
+        fromStart = clip != null && ahead >= 0 && ahead < FollowLimit(clip, v.Pitch);
+        return fromStart ? v.StartPosition : v.Position;
     }
 
     // How far the output may trail or lead the game's position (in clip frames) before it follows it.

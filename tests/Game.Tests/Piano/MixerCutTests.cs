@@ -81,7 +81,7 @@ sealed class MixerRig : IDisposable
 
 public sealed class MixerCutTests
 {
-    public enum Cut { Mute, Restart, OtherClip, Stop }
+    public enum Cut { Mute, Restart, OtherClip, Stop, Seek }
 
     // A 441 Hz sine of amplitude 0.5 moves at most 0.031 a frame; cut dead at its peak it would step by 0.5.
     [Theory]
@@ -89,6 +89,7 @@ public sealed class MixerCutTests
     [InlineData(Cut.Restart)]
     [InlineData(Cut.OtherClip)]
     [InlineData(Cut.Stop)]
+    [InlineData(Cut.Seek)]
     public void Cutting_a_note_at_its_peak_makes_no_step_bigger_than_the_sound_s_own(Cut cut)
     {
         using var rig = new MixerRig();
@@ -107,6 +108,7 @@ public sealed class MixerCutTests
             case Cut.Restart: rig.Speaker.Play(); break;
             case Cut.OtherClip: rig.Speaker.Clip = MixerRig.Sine(300f); rig.Speaker.Play(); break;
             case Cut.Stop: rig.Speaker.Stop(); break;
+            case Cut.Seek: rig.Speaker.Time = 0.5025f; break;   // to where the sine stands at -0.3
         }
         rig.Frame();
         var after = rig.Pull(441);
@@ -204,6 +206,22 @@ public sealed class MixerAllocationTests
 
 public sealed class MixerHighNoteTests
 {
+    // The copy read is the first octave down where the step is at most one (a hair over one is let be).
+    [Theory]
+    [InlineData(0.5, 0)]
+    [InlineData(1.0, 0)]
+    [InlineData(1.04, 0)]
+    [InlineData(1.5, 1)]
+    [InlineData(2.0, 1)]
+    [InlineData(2.5, 2)]
+    [InlineData(10.68, 4)]
+    [InlineData(24.0, 5)]
+    [InlineData(100.0, 5)]   // no deeper copies than five octaves
+    public void A_clip_read_faster_than_its_rate_plays_from_the_octave_copy_that_keeps_up(double step, int level)
+    {
+        Assert.Equal(level, ClipOctaves.LevelFor(step));
+    }
+
     // The output's limit is 22.05 kHz. Partials pushed above it must not fold back down; those below pass.
     [Theory]
     [InlineData(15000f, 2f, false)]     // to 30 kHz: gone

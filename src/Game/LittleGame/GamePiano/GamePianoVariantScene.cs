@@ -31,6 +31,10 @@ public static class GamePianoVariantScene
             var thumb = new GuiStyle { Name = "piano thumb", FixedWidth = 80f };
             thumb.Normal.Texture = thumb.Hover.Texture = thumb.Active.Texture = ui + "thumb.png";
             p.style = thumb;
+            // A rose groove that reads on the pale header (the skin's track is nearly the header's colour).
+            p.trackStyle = new GuiStyle { Name = "piano track", FixedHeight = 10, CornerRadius = 999, BorderWidth = 1.5f };
+            p.trackStyle.Normal.Background = p.trackStyle.Hover.Background = p.trackStyle.Active.Background = Color.Hex("#EDBFD0");
+            p.trackStyle.Normal.Border = p.trackStyle.Hover.Border = p.trackStyle.Active.Border = Color.Hex("#FFFFFF");
         });
     }
 }

@@ -45,7 +45,7 @@ public sealed partial class PianoTouchScript
         // The slider's thumb is the piano's own style (a copy of the skin's when the scene gives none).
         style ??= new GuiStyle(Gui.Skin.HorizontalSliderThumb);
         style.FixedHeight = q8;
-        hSliderValue = Gui.HorizontalSlider(new Rect(c + q4 - q8, y0 / 3.8f - q80 + m, y0 / 1.5f, q4), hSliderValue, 0f, W * 52f / keys - W, null, style);
+        hSliderValue = Gui.HorizontalSlider(new Rect(c + q4 - q8, y0 / 3.8f - q80 + m, y0 / 1.5f, q4), hSliderValue, 0f, W * 52f / keys - W, trackStyle, style);
         keys = 16f;
 
         float by = y0 / 1.8f - q80 + m, s = y0 / 3.5f;

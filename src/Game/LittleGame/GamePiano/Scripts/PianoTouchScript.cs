@@ -41,6 +41,8 @@ public sealed partial class PianoTouchScript : Behaviour
     public string Header, WhiteKey, WhiteKeyDown, BlackKey, BlackKeyDown, SustainButton_1, SustainButton_2,
         Inst1Button_1, Inst1Button_2, Inst2Button_1, Inst2Button_2, Inst3Button_1, Inst3Button_2;
     public GuiStyle style;
+    /// <summary>Look of the sliders' track (none: the skin's); a scene setting of our own.</summary>
+    public GuiStyle trackStyle;
     public SceneObject[] Sounds1 = new SceneObject[PianoKeyTables.KeyCount];
     public SceneObject[] Sounds2 = new SceneObject[PianoKeyTables.KeyCount];
     public Rect[] Rects = new Rect[PianoKeyTables.WhiteCount];

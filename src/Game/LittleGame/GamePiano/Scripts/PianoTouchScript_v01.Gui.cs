@@ -26,8 +26,8 @@ public sealed partial class PianoTouchScript_v01
 
         // An empty style gets a copy of the skin's thumb (the shared skin stays as it is).
         style ??= new GuiStyle(Gui.Skin.HorizontalSliderThumb);
-        hSliderValue = Gui.HorizontalSlider(new Rect(q, sliderY, W / 5f, 40f), hSliderValue, 0f, W * 52f / keys - W, null, style);
-        vSliderValue = Gui.HorizontalSlider(new Rect(W - q - W / 5f, sliderY, W / 5f, 40f), vSliderValue, 5f, 20f, null, style);
+        hSliderValue = Gui.HorizontalSlider(new Rect(q, sliderY, W / 5f, 40f), hSliderValue, 0f, W * 52f / keys - W, trackStyle, style);
+        vSliderValue = Gui.HorizontalSlider(new Rect(W - q - W / 5f, sliderY, W / 5f, 40f), vSliderValue, 5f, 20f, trackStyle, style);
         keys = vSliderValue;
 
         float c = W * 0.5f, side = yOffset / 2, top = yOffset / 2 - yOffset / 4;

@@ -45,6 +45,8 @@ public sealed partial class PianoTouchScript_v01 : Behaviour
     public string Header, WhiteKey, WhiteKeyDown, BlackKey, BlackKeyDown, SustainButton_1, SustainButton_2,
         Inst1Button_1, Inst1Button_2, Inst2Button_1, Inst2Button_2, Inst3Button_1, Inst3Button_2;
     public GuiStyle style;
+    /// <summary>Look of the sliders' track (none: the skin's); a scene setting of our own.</summary>
+    public GuiStyle trackStyle;
     /// <summary>Voice 1 and voice 2 of each key.</summary>
     public SceneObject[] Sound = new SceneObject[Keys], Soundx = new SceneObject[Keys];
     /// <summary>Lower half of each white key (its main touch area).</summary>
