@@ -23,9 +23,6 @@ public sealed class Material
     /// </summary>
     public bool SampleAtScreenPosition { get; set; }
 
-    /// <summary>The texture property "_MainTex": <see cref="Texture"/> as an object.</summary>
-    public const string MainTexProperty = "_MainTex";
-
     /// <summary>The texture as an object: a live in-memory one (runtime image, render texture) or a picture file by path.</summary>
     public Engine.Texture MainTexture
     {
@@ -35,12 +32,12 @@ public sealed class Material
 
     public void SetTexture(string name, Engine.Texture texture)
     {
-        if (name == MainTexProperty) MainTexture = texture;
+        if (name == MainTextureProperty) MainTexture = texture;
         else (m_textures ??= new Dictionary<string, Engine.Texture>())[name] = texture;
     }
 
     public Engine.Texture GetTexture(string name) =>
-        name == MainTexProperty ? MainTexture : m_textures != null && m_textures.TryGetValue(name, out var t) ? t : null;
+        name == MainTextureProperty ? MainTexture : m_textures != null && m_textures.TryGetValue(name, out var t) ? t : null;
 
     HashSet<string> m_keywords;
     Dictionary<string, Engine.Texture> m_textures;

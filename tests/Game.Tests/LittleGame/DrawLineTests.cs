@@ -93,6 +93,46 @@ public sealed class DrawLineTests
     }
 
     [Fact]
+    public void Each_dot_shows_its_pair_number_as_text_on_the_board()
+    {
+        using var f = Start();
+        // Level 1: row r's two end dots are pair r + 1.
+        for (int r = 0; r < 5; r++)
+            foreach (int cell in new[] { r * 5, r * 5 + 4 })
+            {
+                var text = GameManager.gridCells[cell].Transform.Find("Number").SceneObject.GetComponent<WorldText>();
+                Assert.Equal((r + 1).ToString(), text.Text);
+                Assert.True(text.Shows);
+            }
+        Assert.Null(GameManager.gridCells[2].Transform.Find("Number"));
+    }
+
+    [Fact]
+    public void The_finger_marker_sparkles_only_while_a_line_is_drawn()
+    {
+        using var f = Start();
+        var g = Board;
+        f.Host.Step(2);
+        Assert.False(g.draggingElement.Visible);
+        Assert.False(g.colorsEffect.IsPlaying);
+        Drag(g, 0, 1, 2);
+        f.Host.Step(10);
+        Assert.True(g.draggingElement.Visible);
+        Assert.True(g.colorsEffect.IsPlaying);
+        Assert.True(g.colorsEffect.AliveCount > 0);
+        Assert.Equal("DraggingElement", g.draggingMarker.SceneObject.Name);
+        g.Release(g.currentLine);
+        f.Host.Step(2);
+        Assert.False(g.draggingElement.Visible);
+        Assert.False(g.colorsEffect.IsPlaying);
+        // Pressing a finished line erases it and draws nothing: no marker.
+        Drag(g, Row(3));
+        g.GridCellClickBegan(GameManager.gridCells[16]);
+        f.Host.Step(2);
+        Assert.False(g.colorsEffect.IsPlaying);
+    }
+
+    [Fact]
     public void Tapping_a_finished_line_erases_it()
     {
         using var f = Start();
@@ -116,7 +156,12 @@ public sealed class DrawLineTests
         Assert.Equal(1, GameDrawLineData.Current_Coin);
         Assert.Equal(2, GameDrawLineData.Wantlevel_id);
         Assert.Equal(1, SettingsStore.GetInt(GameManager.BestKey));
-        f.Host.Step(60);
+        // The board fades out before the next level and the fresh scene starts uncovered again.
+        Assert.True(BlackArea.Current.Running);
+        f.Host.Step(20);
+        Assert.True(SceneObject.FindFirst<Misc.FadeIn>().isFadeOut);
+        f.Host.Step(40);
+        Assert.False(BlackArea.Current.Running);
         Assert.Equal(GameDrawLineScene.Name, Engine.Scenes.Active.Name);
         Assert.Equal("Level 2", Board.currentlevel.Text);
         Board.ButtonIsExitGame();
@@ -148,8 +193,9 @@ public sealed class DrawLineTests
     {
         using var f = Start();
         GameDrawLineData.Current_Big_Level = mission;
-        GameDrawLineData.Current_Big_Level_Count = LevelLibrary.LevelsPerMission;
-        GameDrawLineData.Wantlevel_id = LevelLibrary.LevelsPerMission;
+        int count = LevelLibrary.Build(mission).Count;
+        GameDrawLineData.Current_Big_Level_Count = count;
+        GameDrawLineData.Wantlevel_id = count;
         Board.LevelSolved();
         Assert.Equal(1, GameDrawLineData.Wantlevel_id);
         Assert.Equal(Math.Min(mission + 1, 3), GameDrawLineData.Current_Big_Level);
@@ -158,15 +204,31 @@ public sealed class DrawLineTests
     }
 
     [Fact]
-    public void Every_level_has_distinct_dots_and_a_solution_that_fills_the_board()
+    public void Every_level_in_the_levels_text_has_distinct_dots_and_a_solution_that_fills_the_board()
     {
+        // Straight from the file the game ships, not through the loader (which skips bad levels).
+        string text = File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "assets", "json", "drawline_levels.json"));
+        using var doc = System.Text.Json.JsonDocument.Parse(text);
+        var missions = doc.RootElement.GetProperty("missions");
+        Assert.Equal(4, missions.GetArrayLength());
         for (int m = 0; m < 4; m++)
         {
-            int n = LevelLibrary.MissionSize(m);
-            var levels = LevelLibrary.Build(m);
+            int n = missions[m].GetProperty("rows").GetInt32();
+            Assert.Equal(5 + m, n);
+            Assert.Equal(n, missions[m].GetProperty("cols").GetInt32());
+            var levels = missions[m].GetProperty("levels").EnumerateArray().Select(l => new Level
+            {
+                dotsPairs = l.GetProperty("pairs").EnumerateArray().Select(p => new DotsPair
+                {
+                    firstDot = new Dot { index = p[0].GetInt32() },
+                    secondDot = new Dot { index = p[1].GetInt32() },
+                }).ToList(),
+            }).ToList();
             Assert.True(levels.Count >= 10);
+            Assert.Equal(levels.Count, LevelLibrary.Build(m).Count);
             foreach (var level in levels)
             {
+                Assert.True(level.dotsPairs.Count >= 2);
                 var dots = level.dotsPairs.SelectMany(p => new[] { p.firstDot.index, p.secondDot.index }).ToList();
                 Assert.Equal(dots.Count, dots.Distinct().Count());
                 Assert.All(dots, d => Assert.InRange(d, 0, n * n - 1));
@@ -174,6 +236,40 @@ public sealed class DrawLineTests
                 Assert.True(Solver.Solve(n, level), "mission " + (m + 1) + " has an unsolvable level");
             }
         }
+    }
+
+    [Fact]
+    public void The_scene_holds_four_missions_of_growing_grids_under_the_values_object()
+    {
+        using var f = Start();
+        for (int m = 1; m <= 4; m++)
+        {
+            var manager = SceneObject.Find("obj_value/Mission-" + m).GetComponent<LevelsManager>();
+            Assert.Equal(4 + m, manager.numberOfRows);
+            Assert.Equal(4 + m, manager.numberOfCols);
+            Assert.True(manager.levels.Count >= 10);
+        }
+    }
+
+    [Theory]
+    [InlineData("{\"missions\":[{\"rows\":5,\"cols\":5,\"levels\":[{\"pairs\":[[0,4],[4,9]]},{\"pairs\":[[0,25]]},{\"pairs\":[[0,4],[5,9]]}]}]}", 1)]
+    [InlineData("{\"missions\":[{\"rows\":5}]}", 0)]
+    [InlineData("not json", 0)]
+    public void A_damaged_levels_text_skips_the_bad_levels_instead_of_breaking_the_board(string json, int kept)
+    {
+        Assert.Equal(kept, LevelLibrary.Build(0, json, out _).Count);
+    }
+
+    [Theory]
+    [InlineData(4, 6, 5, 3)]   // 10 <= 2*5
+    [InlineData(5, 6, 5, 2)]   // 11 > 10, < 15
+    [InlineData(7, 7, 5, 2)]   // 14 < 15
+    [InlineData(8, 7, 5, 1)]   // 15 is not under 3*5
+    [InlineData(20, 0, 5, 1)]
+    public void Stars_for_a_level_fall_as_the_counts_grow_past_two_and_three_times_its_size(int a, int b, int n, int stars)
+    {
+        Assert.Equal(stars, StarsRating.GetLevelStarsRating(a, b, n));
+        Assert.Equal(stars - 1, StarsRating.GetAwesomeDialogStarsRating(a, b, n));
     }
 
     /// <summary>A small backtracking solver: joins each pair in turn through free cells; succeeds only on a full board.</summary>

@@ -50,20 +50,24 @@ public static partial class GameCarScene
         veil.PressedColor = veilSprite.Color;
         var top = WidgetFactory.SafeCorner(panel.Transform, "Top", AnchorSide.Top);
         LittleGameKit.IconButton(top, "Back", "back", 84, new Vector2(-300, -70), 44, game.ButtonIsExitGame);
-        var card = WidgetFactory.Sprite(panel.Transform, "Card", "rounded_white", 520, 170, new Vector2(0, -330), 42, SpriteDrawMode.Sliced);
+        var card = WidgetFactory.Sprite(panel.Transform, "Card", "rounded_white", 520, 200, new Vector2(0, -340), 42, SpriteDrawMode.Sliced);
         card.Color = Color.White with { A = 0.92f };
-        var title = LittleGameKit.Text(card.Transform, "Title", Term("car_title"), 40, 480, 56, new Vector2(0, 38), 43);
+        var title = LittleGameKit.Text(card.Transform, "Title", Term("car_title"), 40, 480, 56, new Vector2(0, 52), 43);
         title.Effect = LabelEffect.Shadow;
         title.EffectColor = Color.White;
-        var prompt = LittleGameKit.Text(card.Transform, "Text", "CLICK TO START", 30, 480, 44, new Vector2(0, -30), 43, LittleGameKit.Rose);
+        var prompt = LittleGameKit.Text(card.Transform, "Text", "CLICK TO START", 30, 480, 44, new Vector2(0, -6), 43, LittleGameKit.Rose);
+        WidgetFactory.Sprite(card.Transform, "BestIcon", "trophy", 34, 34, new Vector2(-48, -58), 43);
+        var best = LittleGameKit.Text(card.Transform, "Best", "", 26, 160, 36, new Vector2(52, -58), 43, LittleGameKit.SoftInk);
+        best.Alignment = TextAlign.Left;
+        best.SceneObject.AddComponent<PromptBest>(p => { p.Game = game; p.Label = best; p.Caption = Term("game_best"); });
         prompt.SceneObject.AddComponent<ZIRTextByPlatform>(p =>
         {
             p.computerText = Term("car_click_start");
             p.mobileText = Term("car_tap_start");
         });
-        var hand = WidgetFactory.Sprite(panel.Transform, "Hand", "car_hand", 120, 120, new Vector2(40, -180), 43);
+        var hand = WidgetFactory.Sprite(panel.Transform, "Hand", "car_hand", 120, 120, new Vector2(40, -170), 43);
         hand.SceneObject.AddComponent<HandTap>();
-        var hint = LittleGameKit.Text(panel.Transform, "Hint", Term("car_hint"), 26, 600, 80, new Vector2(0, -470), 43, LittleGameKit.SoftInk);
+        var hint = LittleGameKit.Text(panel.Transform, "Hint", Term("car_hint"), 26, 600, 80, new Vector2(0, -495), 43, LittleGameKit.SoftInk);
         hint.Effect = LabelEffect.Shadow;
         hint.EffectColor = Color.White;
         return panel.SceneObject;
@@ -130,5 +134,21 @@ public sealed class HandTap : Behaviour
         Transform.LocalPosition = m_rest + new Vector3(0f, k * 22f, 0f);
         float s = 1f - (1f - k) * 0.12f;
         Transform.LocalScale = new Vector3(s, s, 1f);
+    }
+}
+
+/// <summary>The prompt's best score, written again only when it changes.</summary>
+public sealed class PromptBest : Behaviour
+{
+    public ZIRGameController Game;
+    public TextLabel Label;
+    public string Caption = "Best";
+    int m_shown = -1;
+
+    protected override void Update()
+    {
+        if (Game == null || Label == null || Game.highScore == m_shown) return;
+        m_shown = Game.highScore;
+        Label.Text = Caption + "  " + m_shown.ToString(System.Globalization.CultureInfo.InvariantCulture);
     }
 }

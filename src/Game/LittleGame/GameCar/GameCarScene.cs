@@ -48,6 +48,7 @@ public static partial class GameCarScene
 
         var music = new SceneObject("Music");
         music.AddComponent<AudioSource>(s => { s.Volume = 0.4f; s.Loop = true; s.Clip = LittleGameKit.Clip("car_music"); s.PlayOnAwake = true; });
+        music.AddComponent<RunnerMusic>();
 
         var ground = Ground();
         Catch(rig.Transform);

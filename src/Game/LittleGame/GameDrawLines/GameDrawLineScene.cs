@@ -20,7 +20,9 @@ public static class GameDrawLineScene
     {
         StartupObject.Ensure();
         LittleGameKit.FlatCamera(Background, 6.5f, new Vector3(0, 0.6f, -10f));
-        new SceneObject("FadeIn").AddComponent<FadeIn>(f => { f.Duration = 0.4f; f.BaseColor = Color.Hex("#F4F8FF"); });
+        // Kept after it has uncovered the board: the same fade covers it again before the next level.
+        var fade = new SceneObject("FadeIn").AddComponent<FadeIn>(f => { f.Duration = 0.4f; f.BaseColor = Color.Hex("#F4F8FF"); f.AutoDestroy = false; });
+        new SceneObject("BlackArea").AddComponent<BlackArea>(b => b.fade = fade);
 
         var grid = new SceneObject("Grid");
         var frame = new SceneObject("Board", grid.Transform);
@@ -28,6 +30,19 @@ public static class GameDrawLineScene
         var board = frame.AddComponent<WorldSprite>(s => { s.SpriteName = "rounded_white"; s.Color = Color.Hex("#D9E6FA"); s.SortingOrder = -20; });
         var px = board.Size;
         frame.Transform.LocalScale = new Vector3(6.5f / (px.X > 0 ? px.X : 1f), 6.5f / (px.Y > 0 ? px.Y : 1f), 1f);
+
+        // The four missions, their levels read from the levels text.
+        var values = new SceneObject("obj_value");
+        string levelsText = TextResources.Load(LevelLibrary.ResourcePath);
+        for (int m = 0; m < LevelLibrary.MissionCount; m++)
+        {
+            var levels = LevelLibrary.Build(m, levelsText, out int size);
+            new SceneObject("Mission-" + (m + 1), values.Transform).AddComponent<LevelsManager>(l =>
+            {
+                l.numberOfRows = l.numberOfCols = size;
+                l.levels = levels;
+            });
+        }
 
         var sources = new SceneObject("AudioSources");
         var music = sources.AddComponent<AudioSource>();
@@ -41,6 +56,38 @@ public static class GameDrawLineScene
             g.connectedSFX = LittleGameKit.Clip("pair");
         });
         _ = music;
+
+        // The marker under the finger while a line is drawn, with its coloured sparkles.
+        var marker = new SceneObject("DraggingElement", game.Transform);
+        marker.Transform.Position = new Vector3(0, 0, -1f);
+        var spot = new SceneObject("Marker", marker.Transform);
+        var markerSprite = spot.AddComponent<WorldSprite>(s => { s.SpriteName = "dot_on"; s.Color = new Color(1, 1, 1, game.draggingElementAlpha); s.SortingOrder = 30; s.Visible = false; });
+        var mpx = markerSprite.Size;
+        spot.Transform.LocalScale = new Vector3(1.1f / (mpx.X > 0 ? mpx.X : 1f), 1.1f / (mpx.Y > 0 ? mpx.Y : 1f), 1f);
+        game.draggingElement = markerSprite;
+        game.draggingMarker = marker.Transform;
+        int sparkle = 0;
+        game.colorsEffect = new SceneObject("ColorsEffect", marker.Transform).AddComponent<ParticleLoop>(p =>
+        {
+            p.MaxParticles = 10;
+            p.Rate = 14f;
+            p.Lifetime = 0.6f;
+            p.BaseVelocity = new Vector3(0f, 0.9f, 0f);
+            p.Spread = 0.9f;
+            p.SwayAmplitude = 0.08f;
+            p.SwayFrequency = 2f;
+            p.StartScale = new Vector3(1f);
+            p.EndScale = new Vector3(0.3f);
+            p.FadeInFraction = 0.1f;
+            p.FadeOutFraction = 0.6f;
+            // A child holds the size: the loop scales the particle object itself as it ages.
+            p.BuildParticle = o => new SceneObject("Sparkle", o.Transform).AddComponent<ShapeRenderer>(r =>
+            {
+                r.Shape = Shape.Sphere;
+                r.Material = new Material(GameManager.DefaultColours[sparkle++ % GameManager.DefaultColours.Length], "Sparkle") { Unlit = true };
+                r.Transform.LocalScale = new Vector3(0.4f);
+            });
+        });
 
         var top = WidgetFactory.SafeCorner(t, "Top", AnchorSide.Top);
         LittleGameKit.IconButton(top, "Back", "back", 84, new Vector2(-300, -70), 20, game.ButtonIsExitGame);

@@ -51,6 +51,9 @@ public sealed class GameManager : Behaviour
     public float time_add;
     public List<Level> missionLevels;
     public WorldSprite draggingElement;
+    /// <summary>The "DraggingElement" object that follows the finger; its sprite and "ColorsEffect" ride on it.</summary>
+    public Transform draggingMarker;
+    public ParticleLoop colorsEffect;
     float m_elapsed;
     float m_dotScale = 0.7f;
 
@@ -72,8 +75,18 @@ public sealed class GameManager : Behaviour
     public void InitData()
     {
         int mission = Math.Clamp(GameDrawLineData.Current_Big_Level, 0, 3);
-        missionLevels = LevelLibrary.Build(mission);
-        numberOfRows = numberOfColumns = LevelLibrary.MissionSize(mission);
+        // The mission's levels come from its "Mission-N" object under "obj_value"; without one, straight from the text.
+        var manager = SceneObject.Find("obj_value/Mission-" + (mission + 1))?.GetComponent<LevelsManager>();
+        if (manager != null)
+        {
+            missionLevels = manager.levels;
+            numberOfRows = manager.numberOfRows; numberOfColumns = manager.numberOfCols;
+        }
+        else
+        {
+            missionLevels = LevelLibrary.Build(mission, TextResources.Load(LevelLibrary.ResourcePath), out int size);
+            numberOfRows = numberOfColumns = size;
+        }
         GameDrawLineData.Current_Big_Level_Count = missionLevels.Count;
         wantlevel_id = GameDrawLineData.Wantlevel_id;
     }
@@ -86,6 +99,15 @@ public sealed class GameManager : Behaviour
         Set(coin, GameDrawLineData.Current_Coin); Set(coin_over, GameDrawLineData.Current_Coin);
         if (currentlevel != null) currentlevel.Text = "Level " + GameDrawLineData.Wantlevel_id;
     }
+
+    static readonly string[] s_numbers = BuildNumbers();
+    static string[] BuildNumbers()
+    {
+        var n = new string[LevelsManager.rowsLimit * LevelsManager.colsLimit + 1];
+        for (int i = 0; i < n.Length; i++) n[i] = i.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        return n;
+    }
+    static string NumberText(int v) => v >= 0 && v < s_numbers.Length ? s_numbers[v] : v.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
     static void Set(TextLabel l, int v) { if (l != null) l.Text = v.ToString(); }
 
@@ -184,6 +206,20 @@ public sealed class GameManager : Behaviour
         cell.dotSprite = p.sprite; cell.connectSprite = p.connectSprite;
         cell.content = Quad(cell.Transform, "Pair" + (k + 1) + suffix, p.sprite, s, s, -0.2f, c, 10);
         cell.content.SceneObject.Tag = "GridCellContent";
+        if (currentLevel.showPairsNumber)
+        {
+            // The pair's number on its dot, in the cell's units (a cell is one unit a side).
+            var number = new SceneObject("Number", cell.Transform);
+            number.Transform.LocalPosition = new Vector3(0, 0, -0.3f);
+            number.AddComponent<WorldText>(t =>
+            {
+                t.Text = NumberText(k + 1);
+                t.Color = Color.White;
+                t.Outline = new Color(c.R * 0.6f, c.G * 0.6f, c.B * 0.6f, 0.9f);
+                t.Size = 0.42f;
+                t.SortingOrder = 10;
+            });
+        }
     }
 
     protected override void Update()
@@ -199,12 +235,16 @@ public sealed class GameManager : Behaviour
         if (Input.GetMouseButtonDown(0)) { if (!over) Query(true); }
         else if (Input.GetMouseButtonUp(0)) Release(currentLine);
         if (clickMoving && Input.GetMouseButton(0)) Query(false);
-        if (draggingElement != null)
+        // The marker and its sparkles follow the finger only while a line is being drawn.
+        bool drawing = drawDraggingElement && currentLine != null;
+        if (draggingElement != null) draggingElement.Visible = drawing;
+        if (colorsEffect != null)
         {
-            draggingElement.Visible = drawDraggingElement;
-            if (drawDraggingElement && Physics2D.ScreenPointOnPlane(Camera.Main, Input.MousePosition, 0f, out var w))
-                draggingElement.Transform.Position = new Vector3(w, -1f);
+            if (drawing && !colorsEffect.IsPlaying) colorsEffect.Play();
+            else if (!drawing && colorsEffect.IsPlaying) colorsEffect.Stop();
         }
+        if (drawing && draggingMarker != null && Physics2D.ScreenPointOnPlane(Camera.Main, Input.MousePosition, 0f, out var w))
+            draggingMarker.Position = new Vector3(w, -1f);
     }
 
     bool AnyPanelOpen() => (over_obj != null && over_obj.ActiveSelf) || (obj_result != null && obj_result.ActiveSelf) || (obj_isexit != null && obj_isexit.ActiveSelf);
@@ -323,6 +363,7 @@ public sealed class GameManager : Behaviour
     {
         drawDraggingElement = false;
         if (draggingElement != null) draggingElement.Visible = false;
+        if (colorsEffect != null) colorsEffect.Stop();
         clickMoving = false;
         if (line != null && !line.completedLine) line.ClearPath();
         currentLine = null;
@@ -357,6 +398,7 @@ public sealed class GameManager : Behaviour
             GameDrawLineData.Current_Big_Level = Math.Min(GameDrawLineData.Current_Big_Level + 1, 3);
         }
         ShowLabels();
+        BlackArea.Show();
         StartRoutine(LoadNextAfter(0.6f));
     }
 

@@ -1,3 +1,6 @@
+using System.Text.Json;
+using Engine;
+
 namespace LittleGame.GameDrawLines;
 
 /// <summary>One dot of a pair: a row-major cell index of the grid.</summary>
@@ -38,62 +41,56 @@ public sealed class LevelsManager : Engine.Behaviour
 }
 
 /// <summary>
-/// The puzzles, laid by a fixed-seed generator: a snake through every cell is cut into runs of at least
-/// three cells and each run's ends become a pair, so every level has a solution that fills the board.
-/// Level 1 of the first mission is one straight row per pair.
+/// The puzzles, read from the JSON text "json/drawline_levels" (laid by tools/DrawLineLevels with a fixed
+/// seed): missions of 5x5 to 8x8, each level a list of [first, second] cell pairs. A level whose pairs
+/// are out of the grid or share a cell is skipped (logged), so a bad file never breaks the board.
 /// </summary>
 public static class LevelLibrary
 {
-    public const int LevelsPerMission = 12;
-    public static int MissionSize(int mission) => 5 + Math.Clamp(mission, 0, 3);
+    public const string ResourcePath = "json/drawline_levels";
+    public const int MissionCount = 4;
+    public static int MissionSize(int mission) => 5 + Math.Clamp(mission, 0, MissionCount - 1);
 
-    public static List<Level> Build(int mission)
+    /// <summary>The levels of a mission (0-based), fresh objects each call; empty when the text is missing.</summary>
+    public static List<Level> Build(int mission) => Build(mission, TextResources.Load(ResourcePath), out _);
+
+    public static List<Level> Build(int mission, string json, out int size)
     {
-        int n = MissionSize(mission);
-        var rng = new Random(2601 + mission * 97);
-        var list = new List<Level>(LevelsPerMission);
-        for (int l = 0; l < LevelsPerMission; l++)
+        size = MissionSize(mission);
+        var list = new List<Level>();
+        if (json == null) return list;
+        try
         {
-            if (mission == 0 && l == 0) { list.Add(StraightRows(n)); continue; }
-            list.Add(Snake(n, rng));
+            using var doc = JsonDocument.Parse(json);
+            var missions = doc.RootElement.GetProperty("missions");
+            if (mission < 0 || mission >= missions.GetArrayLength()) return list;
+            var m = missions[mission];
+            int rows = m.GetProperty("rows").GetInt32(), cols = m.GetProperty("cols").GetInt32();
+            if (rows != cols || rows < 2 || rows > LevelsManager.rowsLimit) { Log.Error("Line levels: mission " + (mission + 1) + " has a bad grid size"); return list; }
+            size = rows;
+            foreach (var l in m.GetProperty("levels").EnumerateArray())
+            {
+                var level = new Level();
+                var used = new HashSet<int>();
+                bool ok = true;
+                foreach (var p in l.GetProperty("pairs").EnumerateArray())
+                {
+                    if (p.GetArrayLength() != 2) { ok = false; break; }
+                    int a = p[0].GetInt32(), b = p[1].GetInt32();
+                    if (a < 0 || b < 0 || a >= rows * cols || b >= rows * cols || !used.Add(a) || !used.Add(b)) { ok = false; break; }
+                    level.dotsPairs.Add(Pair(a, b));
+                }
+                if (ok && level.dotsPairs.Count > 0) list.Add(level);
+                else Log.Error("Line levels: a level of mission " + (mission + 1) + " is skipped (bad pairs)");
+            }
+        }
+        catch (Exception e) when (e is JsonException or InvalidOperationException or KeyNotFoundException or FormatException)
+        {
+            Log.Error("Line levels can't be read: " + e.Message);
+            list.Clear();
         }
         return list;
     }
 
-    static Level StraightRows(int n)
-    {
-        var level = new Level();
-        for (int r = 0; r < n; r++) level.dotsPairs.Add(Pair(r * n, r * n + n - 1));
-        return level;
-    }
-
     static DotsPair Pair(int a, int b) => new() { firstDot = new Dot { index = a }, secondDot = new Dot { index = b } };
-
-    static Level Snake(int n, Random rng)
-    {
-        // A boustrophedon through every cell, in one of eight orientations.
-        var order = new List<int>(n * n);
-        bool byColumns = rng.Next(2) == 0, flipR = rng.Next(2) == 0, flipC = rng.Next(2) == 0;
-        for (int a = 0; a < n; a++)
-            for (int k = 0; k < n; k++)
-            {
-                int b = a % 2 == 0 ? k : n - 1 - k;
-                int r = byColumns ? b : a, c = byColumns ? a : b;
-                if (flipR) r = n - 1 - r;
-                if (flipC) c = n - 1 - c;
-                order.Add(r * n + c);
-            }
-        var level = new Level();
-        int start = 0, total = order.Count;
-        int maxPairs = n + 1;
-        while (start < total)
-        {
-            int left = total - start;
-            int len = left <= 6 ? left : rng.Next(3, Math.Min(2 * n, left - 3) + 1);
-            if (level.dotsPairs.Count == maxPairs - 1) len = left;
-            level.dotsPairs.Add(Pair(order[start], order[start + len - 1]));
-            start += len;
-        }
-        return level;
-    }
 }

@@ -392,3 +392,24 @@ public sealed class CarWarmFrameTests
         Assert.True(perFrame <= 16, perFrame + " bytes a frame");
     }
 }
+
+public sealed class CarMusicTests
+{
+    [Fact]
+    public void The_music_quickens_with_each_speed_up_and_holds_its_pitch_while_paused()
+    {
+        using var f = new LittleGameFixture();
+        f.Start(GameCarScene.Name);
+        var music = SceneObject.Find("Music").GetComponent<AudioSource>();
+        Assert.True(music.Loop);
+        Assert.Equal(1f, music.Pitch);
+        f.Tap("Game_Prompt/Veil");
+        var g = SceneObject.FindFirst<ZIRGameController>();
+        g.ChangeScore(500);
+        f.Host.Step(2);
+        Assert.Equal(1.1f, music.Pitch, 3);
+        g.Pause();
+        f.Host.Step(2);
+        Assert.Equal(1.1f, music.Pitch, 3);
+    }
+}

@@ -81,7 +81,7 @@ public class MirrorCameraScript : Behaviour
                 AntiAliasing = 1,
                 HideAndDontSave = true,
             };
-            mirrorMaterial?.SetTexture(Material.MainTexProperty, reflectionTexture);
+            mirrorMaterial?.SetTexture(Material.MainTextureProperty, reflectionTexture);
             oldReflectionTextureSize = size;
         }
         if (cameraObject != null) cameraObject.TargetTexture = reflectionTexture;

@@ -78,9 +78,9 @@ public static class FurnitureScreen
         var parts = new Parts { Sheet = sheet.SceneObject };
 
         var bottom = WidgetFactory.SafeCorner(sheet.Transform, "Bottom", AnchorSide.Bottom);
-        var deep = WidgetFactory.Sprite(bottom, "DeepBackground_SelectorUI", "rounded_white", 712, 244, new Vector2(0, 118), 50, SpriteDrawMode.Sliced);
+        var deep = WidgetFactory.Sprite(bottom, "DeepBackground_SelectorUI", "rounded_white", 712, 270, new Vector2(0, 131), 50, SpriteDrawMode.Sliced);
         deep.Color = Blush with { A = 0.75f };
-        var card = WidgetFactory.Sprite(bottom, "Card", "panel_bg", 690, 224, new Vector2(0, 112), 51, SpriteDrawMode.Sliced);
+        var card = WidgetFactory.Sprite(bottom, "Card", "panel_bg", 690, 250, new Vector2(0, 125), 51, SpriteDrawMode.Sliced);
         // The sheet is interface: a tap on it never reaches her or the room.
         card.SceneObject.AddComponent<WidgetCollider>();
         var ct = card.Transform;
@@ -91,12 +91,14 @@ public static class FurnitureScreen
         ui.DeepBackground_SelectorUI = deep.SceneObject;
 
         // The category buttons, centred along the top of the card.
-        float step = 104f, x0 = -(anchors.Count - 1) * step * 0.5f;
+        float step = 116f, x0 = -(anchors.Count - 1) * step * 0.5f;
         for (int i = 0; i < anchors.Count; i++)
         {
             string type = anchors[i].GetItemTypeId();
-            var b = WidgetFactory.Button(ct, ButtonName(type), UIController_ChangeFurnitureScene.IdleSprite, 88, 88, new Vector2(x0 + i * step, 52), 52);
-            WidgetFactory.Sprite(b.Transform, UIController_ChangeFurnitureScene.OverlayName, "icon_" + type[2..], 62, 62, Vector2.Zero, 53);
+            float x = x0 + i * step;
+            var b = WidgetFactory.Button(ct, ButtonName(type), UIController_ChangeFurnitureScene.IdleSprite, 84, 84, new Vector2(x, 66), 52);
+            WidgetFactory.Sprite(b.Transform, UIController_ChangeFurnitureScene.OverlayName, "icon_" + type[2..], 60, 60, Vector2.Zero, 53);
+            WidgetFactory.Label(ct, "Caption_" + type, Engine.Localization.Get(type), 20, 112, 26, new Vector2(x, 10), 53, Ink);
             ui.FurnButtons.Add(b.SceneObject);
             ui.ItemLoaderList.Add(anchors[i]);
         }
@@ -104,7 +106,7 @@ public static class FurnitureScreen
         BuildItemPanel(ct, ui);
         BuildUpgradingPanel(ct, ui);
 
-        WidgetFactory.Button(ct, "Close", "close", 60, 60, new Vector2(322, 104), 55, onClick: _ => parts.Close());
+        WidgetFactory.Button(ct, "Close", "close", 60, 60, new Vector2(322, 117), 55, onClick: _ => parts.Close());
         var left = WidgetFactory.SafeCorner(sheet.Transform, "LeftSide", AnchorSide.Left, new Vector2(64, -40));
         WidgetFactory.Button(left, "Left", "arrow_left", 96, 96, Vector2.Zero, 52, onClick: _ => ui.CLick_Left());
         var right = WidgetFactory.SafeCorner(sheet.Transform, "RightSide", AnchorSide.Right, new Vector2(-64, -40));
@@ -131,15 +133,15 @@ public static class FurnitureScreen
         var it = info.Transform;
         ui.ItemInforUI = info;
 
-        var name = WidgetFactory.Label(it, "FurnitureNameLable", "", 30, 520, 40, new Vector2(0, -6), 53, Ink);
+        var name = WidgetFactory.Label(it, "FurnitureNameLable", "", 30, 520, 40, new Vector2(0, -32), 53, Ink);
         name.Effect = LabelEffect.Shadow; name.EffectColor = Color.White with { A = 0.8f };
         ui.FurnitureNameLable = name;
 
-        var pill = WidgetFactory.Sprite(it, "PricePill", "button_white", 190, 60, new Vector2(-230, -68), 52, SpriteDrawMode.Sliced);
+        var pill = WidgetFactory.Sprite(it, "PricePill", "button_white", 190, 60, new Vector2(-230, -84), 52, SpriteDrawMode.Sliced);
         WidgetFactory.Sprite(pill.Transform, "Coin", "coin", 44, 44, new Vector2(-62, 2), 53);
         ui.Buy_FurnitureCoinsLabel = WidgetFactory.Label(pill.Transform, "Buy_FurnitureCoinsLabel", "0", 28, 120, 44, new Vector2(20, 0), 53, Ink);
 
-        var buy = WidgetFactory.Button(it, "BuyFurnitureButton", "button_green", 180, 64, new Vector2(230, -68), 52, Engine.Localization.Get("furniture_buy"), _ => ui.Click_Buy());
+        var buy = WidgetFactory.Button(it, "BuyFurnitureButton", "button_green", 180, 64, new Vector2(230, -84), 52, Engine.Localization.Get("furniture_buy"), _ => ui.Click_Buy());
         ui.BuyFurnitureButton = buy;
         // The lock marker belongs to the buy button: it goes with it.
         var unlock = WidgetFactory.Sprite(buy.Transform, "UnlockElement", "rounded_white", 230, 46, new Vector2(-230, 0), 52, SpriteDrawMode.Sliced);
@@ -149,13 +151,13 @@ public static class FurnitureScreen
         ui.UnlockElement = unlock.SceneObject;
         unlock.SceneObject.SetActive(false);
 
-        var upgrade = WidgetFactory.Button(it, "UpgradeButton", "button_orange", 200, 64, new Vector2(220, -68), 52, onClick: _ => ui.OpenUpgradeUI());
+        var upgrade = WidgetFactory.Button(it, "UpgradeButton", "button_orange", 200, 64, new Vector2(220, -84), 52, onClick: _ => ui.OpenUpgradeUI());
         WidgetFactory.Sprite(upgrade.Transform, "Clock", "clock", 40, 40, new Vector2(-66, 2), 53);
         WidgetFactory.Label(upgrade.Transform, "Text", Engine.Localization.Get("furniture_get"), 28, 130, 44, new Vector2(20, 0), 53, Color.White);
         ui.UpgradeButton = upgrade.SceneObject;
         upgrade.SceneObject.SetActive(false);
 
-        var use = WidgetFactory.Sprite(it, "IfUseElement", "slider_track", 150, 54, new Vector2(230, -68), 52, SpriteDrawMode.Sliced);
+        var use = WidgetFactory.Sprite(it, "IfUseElement", "slider_track", 150, 54, new Vector2(230, -84), 52, SpriteDrawMode.Sliced);
         use.Color = Color.Hex("#FFE3EE");
         var thumb = WidgetFactory.Sprite(use.Transform, "StatusSprite_Thumb", UIController_ChangeFurnitureScene.OffThumb, 58, 58, new Vector2(-44, 0), 54);
         var sw = use.SceneObject.AddComponent<TwoPositionSwitch>(s => { s.Thumb = thumb.Transform; s.Travel = 44f; });
@@ -171,10 +173,10 @@ public static class FurnitureScreen
         var panel = WidgetFactory.Child(ct, "UpgradingTimeUI");
         var pt = panel.Transform;
         ui.UpgradingTimeUI = panel;
-        var name = WidgetFactory.Label(pt, "L_UpgradingFurName", "", 30, 520, 40, new Vector2(0, -6), 53, Ink);
+        var name = WidgetFactory.Label(pt, "L_UpgradingFurName", "", 30, 520, 40, new Vector2(0, -32), 53, Ink);
         name.Effect = LabelEffect.Shadow; name.EffectColor = Color.White with { A = 0.8f };
         ui.L_UpgradingFurName = name;
-        var pill = WidgetFactory.Sprite(pt, "TimePill", "rounded_white", 470, 62, new Vector2(0, -68), 52, SpriteDrawMode.Sliced);
+        var pill = WidgetFactory.Sprite(pt, "TimePill", "rounded_white", 470, 62, new Vector2(0, -84), 52, SpriteDrawMode.Sliced);
         pill.Color = Color.Hex("#FFF3C8");
         WidgetFactory.Sprite(pill.Transform, "Clock", "clock", 44, 44, new Vector2(-200, 2), 53);
         var caption = WidgetFactory.Label(pill.Transform, "Caption", Engine.Localization.Get("furniture_upgrading"), 24, 200, 40, new Vector2(-70, 0), 53, Color.Hex("#8A5A2B"));
