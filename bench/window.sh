@@ -25,7 +25,8 @@ spread() { python3 -c 'import sys,statistics; v=sorted(float(a) for a in sys.arg
 echo "| scene | CPU ms/frame | fps (60 cap) | peak MB after 600 frames | kept-picture redraws |"
 echo "| --- | --- | --- | --- | --- |"
 for scene in LivingRoom_Scene DiningRoom_Scene BedRoom_Scene MakeUpRoom_Scene CloakRoom_Scene Bathroom \
-             FoodStore_Scene Scene_PickFood Dance_Scene LittleGameSelector Game2048 GameMemory GameMath; do
+             FoodStore_Scene Scene_PickFood Dance_Scene ARCamera_Scene LittleGameSelector Game2048 GameBreakout GameCar \
+             GameDrawLine GameMemory GameMusic GamePiano GameMath GamePianoVariant; do
   cpu=(); fps=(); mem=(); red=()
   for i in $(seq "$runs"); do
     x "$tmp/pub/Mirelle" --fixed-dt --scene "$scene" --frames 600 --data "$tmp/d-$scene-$i" --stats "$tmp/s.json" || true

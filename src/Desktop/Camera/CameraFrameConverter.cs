@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Desktop;
 
 /// <summary>How a frame is turned on its way into the picture.</summary>
@@ -74,98 +76,130 @@ public static class CameraFrameConverter
         Convert(in frame, 0, 0, frame.Width, frame.Height, turn, rgba);
 
     /// <summary>Converts the part of the frame from (x, y), <paramref name="width"/> × <paramref name="height"/>, into <paramref name="rgba"/> (that part's turned size × 4 bytes).</summary>
-    public static bool Convert(in CameraFrame frame, int x, int y, int width, int height, FrameTurn turn, Span<byte> rgba)
+    public static unsafe bool Convert(in CameraFrame frame, int x, int y, int width, int height, FrameTurn turn, Span<byte> rgba)
     {
         if (frame.Width <= 0 || frame.Height <= 0 || !CanConvert(frame.Format)) return false;
         if (x < 0 || y < 0 || width <= 0 || height <= 0 || x + width > frame.Width || y + height > frame.Height) return false;
         if (frame.Pitch < RowBytes(frame.Format, frame.Width)) return false;
         if (frame.Pixels.Length < NeededBytes(frame.Format, frame.Width, frame.Height, frame.Pitch)) return false;
-        int w = width, h = height;
-        if (rgba.Length < w * h * 4) return false;
-        for (int r = 0; r < h; r++)
-        {
-            // Where the row's first pixel lands and how far apart its pixels land, after the turn.
-            int start, step;
-            switch (turn)
-            {
-                case FrameTurn.QuarterLeft: start = ((w - 1) * h + r) * 4; step = -h * 4; break;
-                case FrameTurn.QuarterRight: start = (h - 1 - r) * 4; step = h * 4; break;
-                default: start = r * w * 4; step = 4; break;
-            }
-            ConvertRow(in frame, y + r, x, w, rgba, start, step);
-        }
+        if (rgba.Length < width * height * 4) return false;
+        // Everything read lies inside the checked length: the loops run on raw pointers.
+        fixed (byte* src = frame.Pixels)
+        fixed (byte* dst = rgba)
+            Tiles(frame.Format, frame.Width, frame.Height, frame.Pitch, src, x, y, width, height, turn, dst);
         return true;
     }
 
-    static void ConvertRow(in CameraFrame f, int y, int x0, int count, Span<byte> dst, int at, int step)
+    /// <summary>
+    /// A turn writes a source row down a destination column. Going in bands of rows, a source column's
+    /// stretch lands side by side in the destination, so both sides stay in the cache.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    static unsafe void Tiles(CameraPixelFormat format, int fw, int fh, int pitch, byte* src, int x0, int y0, int w, int h, FrameTurn turn, byte* dst)
     {
-        var src = f.Pixels;
-        int end = x0 + count, row = y * f.Pitch;
-        switch (f.Format)
+        const int Band = 16;
+        int step = turn switch { FrameTurn.QuarterLeft => 4, FrameTurn.QuarterRight => -4, _ => w * 4 };
+        int cp = ChromaPitch(pitch), ch = (fh + 1) / 2;
+        byte* luma = src, chroma = src + pitch * fh;
+        byte* uPlane = format == CameraPixelFormat.I420 ? chroma : chroma + cp * ch;
+        byte* vPlane = format == CameraPixelFormat.I420 ? chroma + cp * ch : chroma;
+        for (int r0 = 0; r0 < h; r0 += Band)
         {
-            case CameraPixelFormat.Rgbx: Packed(src, row, 4, 0, 1, 2, x0, end, dst, at, step); break;
-            case CameraPixelFormat.Bgrx: Packed(src, row, 4, 2, 1, 0, x0, end, dst, at, step); break;
-            case CameraPixelFormat.Xrgb: Packed(src, row, 4, 1, 2, 3, x0, end, dst, at, step); break;
-            case CameraPixelFormat.Xbgr: Packed(src, row, 4, 3, 2, 1, x0, end, dst, at, step); break;
-            case CameraPixelFormat.Rgb24: Packed(src, row, 3, 0, 1, 2, x0, end, dst, at, step); break;
-            case CameraPixelFormat.Bgr24: Packed(src, row, 3, 2, 1, 0, x0, end, dst, at, step); break;
-            case CameraPixelFormat.Yuy2: Yuv422(src, row, 0, 1, 3, x0, end, dst, at, step); break;
-            case CameraPixelFormat.Uyvy: Yuv422(src, row, 1, 0, 2, x0, end, dst, at, step); break;
-            case CameraPixelFormat.Yvyu: Yuv422(src, row, 0, 3, 1, x0, end, dst, at, step); break;
-            case CameraPixelFormat.Nv12:
-            case CameraPixelFormat.Nv21:
+            int r1 = Math.Min(h, r0 + Band);
+            for (int c = 0; c < w; c++)
             {
-                int uv = f.Pitch * f.Height + (y / 2) * f.Pitch;
-                int uOff = f.Format == CameraPixelFormat.Nv12 ? 0 : 1;
-                for (int x = x0; x < end; x++, at += step)
+                int first = turn switch
                 {
-                    int c = uv + (x / 2) * 2;
-                    Yuv(src[row + x], src[c + uOff], src[c + 1 - uOff], dst, at);
+                    FrameTurn.QuarterLeft => (w - 1 - c) * h + r0,
+                    FrameTurn.QuarterRight => c * h + (h - 1 - r0),
+                    _ => r0 * w + c,
+                };
+                byte* d = dst + first * 4;
+                int x = x0 + c;
+                switch (format)
+                {
+                    case CameraPixelFormat.Rgbx: Packed(src + x * 4, pitch, y0 + r0, y0 + r1, 0, 1, 2, d, step); break;
+                    case CameraPixelFormat.Bgrx: Packed(src + x * 4, pitch, y0 + r0, y0 + r1, 2, 1, 0, d, step); break;
+                    case CameraPixelFormat.Xrgb: Packed(src + x * 4, pitch, y0 + r0, y0 + r1, 1, 2, 3, d, step); break;
+                    case CameraPixelFormat.Xbgr: Packed(src + x * 4, pitch, y0 + r0, y0 + r1, 3, 2, 1, d, step); break;
+                    case CameraPixelFormat.Rgb24: Packed(src + x * 3, pitch, y0 + r0, y0 + r1, 0, 1, 2, d, step); break;
+                    case CameraPixelFormat.Bgr24: Packed(src + x * 3, pitch, y0 + r0, y0 + r1, 2, 1, 0, d, step); break;
+                    case CameraPixelFormat.Yuy2: Yuv422(src + (x >> 1) * 4, pitch, y0 + r0, y0 + r1, (x & 1) * 2, 1, 3, d, step); break;
+                    case CameraPixelFormat.Uyvy: Yuv422(src + (x >> 1) * 4, pitch, y0 + r0, y0 + r1, 1 + (x & 1) * 2, 0, 2, d, step); break;
+                    case CameraPixelFormat.Yvyu: Yuv422(src + (x >> 1) * 4, pitch, y0 + r0, y0 + r1, (x & 1) * 2, 3, 1, d, step); break;
+                    case CameraPixelFormat.Nv12:
+                        Yuv420(luma + x, pitch, chroma + (x & ~1), chroma + (x & ~1) + 1, pitch, y0 + r0, y0 + r1, d, step); break;
+                    case CameraPixelFormat.Nv21:
+                        Yuv420(luma + x, pitch, chroma + (x & ~1) + 1, chroma + (x & ~1), pitch, y0 + r0, y0 + r1, d, step); break;
+                    default: // I420, Yv12
+                        Yuv420(luma + x, pitch, uPlane + (x >> 1), vPlane + (x >> 1), cp, y0 + r0, y0 + r1, d, step); break;
                 }
-                break;
-            }
-            default: // I420, Yv12
-            {
-                int cp = ChromaPitch(f.Pitch), ch = (f.Height + 1) / 2;
-                int first = f.Pitch * f.Height + (y / 2) * cp, second = first + cp * ch;
-                int u = f.Format == CameraPixelFormat.I420 ? first : second;
-                int v = f.Format == CameraPixelFormat.I420 ? second : first;
-                for (int x = x0; x < end; x++, at += step)
-                    Yuv(src[row + x], src[u + x / 2], src[v + x / 2], dst, at);
-                break;
             }
         }
     }
 
-    static void Packed(ReadOnlySpan<byte> src, int row, int size, int r, int g, int b, int x0, int end, Span<byte> dst, int at, int step)
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    static unsafe void Packed(byte* column, int pitch, int y, int yEnd, int r, int g, int b, byte* d, int step)
     {
-        for (int x = x0, i = row + x0 * size; x < end; x++, i += size, at += step)
+        for (byte* s = column + y * pitch; y < yEnd; y++, s += pitch, d += step)
         {
-            dst[at] = src[i + r];
-            dst[at + 1] = src[i + g];
-            dst[at + 2] = src[i + b];
-            dst[at + 3] = 255;
+            d[0] = s[r]; d[1] = s[g]; d[2] = s[b]; d[3] = 255;
         }
     }
 
-    /// <summary>Two pixels share a U and a V; <paramref name="y0"/>, <paramref name="u"/>, <paramref name="v"/> are byte offsets in the four-byte group (the second Y is two past the first).</summary>
-    static void Yuv422(ReadOnlySpan<byte> src, int row, int y0, int u, int v, int x0, int end, Span<byte> dst, int at, int step)
+    /// <summary>One column of a packed 4:2:2 frame: <paramref name="group"/> is the column's four-byte group in row 0, the offsets its Y, U and V.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    static unsafe void Yuv422(byte* group, int pitch, int y, int yEnd, int yOff, int uOff, int vOff, byte* d, int step)
     {
-        for (int x = x0; x < end; x++, at += step)
+        for (byte* s = group + y * pitch; y < yEnd; y++, s += pitch, d += step)
+            Yuv(s[yOff], s[uOff], s[vOff], d);
+    }
+
+    /// <summary>One column of a frame whose colour is kept once for every two rows.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
+    static unsafe void Yuv420(byte* lumaColumn, int pitch, byte* u, byte* v, int chromaPitch, int y, int yEnd, byte* d, int step)
+    {
+        for (; y < yEnd; y++, d += step)
         {
-            int g = row + (x / 2) * 4;
-            Yuv(src[g + y0 + (x & 1) * 2], src[g + u], src[g + v], dst, at);
+            int c = (y >> 1) * chromaPitch;
+            Yuv(lumaColumn[y * pitch], u[c], v[c], d);
         }
     }
 
-    static void Yuv(int y, int u, int v, Span<byte> dst, int at)
+    static readonly int[] s_luma = Table(i => (i - 16) * 298 + 128);
+    static readonly int[] s_rv = Table(i => 409 * (i - 128));
+    static readonly int[] s_gu = Table(i => -100 * (i - 128));
+    static readonly int[] s_gv = Table(i => -208 * (i - 128));
+    static readonly int[] s_bu = Table(i => 516 * (i - 128));
+
+    static int[] Table(Func<int, int> f)
     {
-        int c = (y - 16) * 298, d = u - 128, e = v - 128;
-        dst[at] = Clamp((c + 409 * e + 128) >> 8);
-        dst[at + 1] = Clamp((c - 100 * d - 208 * e + 128) >> 8);
-        dst[at + 2] = Clamp((c + 516 * d + 128) >> 8);
-        dst[at + 3] = 255;
+        var t = new int[256];
+        for (int i = 0; i < 256; i++) t[i] = f(i);
+        return t;
     }
 
-    static byte Clamp(int value) => (byte)(value < 0 ? 0 : value > 255 ? 255 : value);
+    [MethodImpl(MethodImplOptions.AggressiveInlining | MethodImplOptions.AggressiveOptimization)]
+    static unsafe void Yuv(byte y, byte u, byte v, byte* d)
+    {
+        int c = s_luma[y];
+        d[0] = Clamp((c + s_rv[v]) >> 8);
+        d[1] = Clamp((c + s_gu[u] + s_gv[v]) >> 8);
+        d[2] = Clamp((c + s_bu[u]) >> 8);
+        d[3] = 255;
+    }
+
+    // Sums above reach -242 .. 482 after the shift: a table keeps the clamp free of branches.
+    const int ClampOffset = 512;
+    static readonly byte[] s_clamp = ClampTable();
+
+    static byte[] ClampTable()
+    {
+        var t = new byte[ClampOffset * 2];
+        for (int i = 0; i < t.Length; i++) t[i] = (byte)Math.Clamp(i - ClampOffset, 0, 255);
+        return t;
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining | MethodImplOptions.AggressiveOptimization)]
+    static byte Clamp(int value) => s_clamp[value + ClampOffset];
 }

@@ -16,6 +16,8 @@ internal sealed unsafe class SdlCameraSource : ICameraFrameSource, IDisposable
     {
         public SDL_Camera* Camera;
         public SDL_Surface* Held;
+        /// <summary>A YUV frame converted to RGBA by SDL (kept between frames of one size).</summary>
+        public byte[] Staging = Array.Empty<byte>();
     }
 
     readonly Dictionary<uint, Opened> m_open = new();
@@ -27,6 +29,7 @@ internal sealed unsafe class SdlCameraSource : ICameraFrameSource, IDisposable
     {
         if (m_tried) return m_started;
         m_tried = true;
+        long started = System.Diagnostics.Stopwatch.GetTimestamp();
         try
         {
             // The window host owns the process's signals and the window; SDL gets the cameras only.
@@ -38,7 +41,8 @@ internal sealed unsafe class SdlCameraSource : ICameraFrameSource, IDisposable
                 return false;
             }
             m_started = true;
-            Log.Info("Camera: SDL camera driver " + (SDL_GetCurrentCameraDriver() ?? "none"));
+            Log.Info("Camera: SDL camera driver " + (SDL_GetCurrentCameraDriver() ?? "none") + " (started in "
+                + System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds.ToString("F0", System.Globalization.CultureInfo.InvariantCulture) + " ms)");
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException or BadImageFormatException)
         {
@@ -142,12 +146,40 @@ internal sealed unsafe class SdlCameraSource : ICameraFrameSource, IDisposable
         o.Held = surface;
         var format = FormatOf(surface->format);
         int w = surface->w, h = surface->h, pitch = surface->pitch;
-        long bytes = format == CameraPixelFormat.Unknown || w <= 0 || h <= 0 || pitch <= 0
-            ? 0 : CameraFrameConverter.NeededBytes(format, w, h, pitch);
-        var pixels = bytes > 0 && bytes <= int.MaxValue && surface->pixels != IntPtr.Zero
-            ? new ReadOnlySpan<byte>((void*)surface->pixels, (int)bytes) : ReadOnlySpan<byte>.Empty;
+        if (w <= 0 || h <= 0 || pitch <= 0 || surface->pixels == IntPtr.Zero || (long)w * h > PictureCodec.MaxPixels)
+        {
+            frame = new CameraFrame(CameraPixelFormat.Unknown, w, h, pitch, ReadOnlySpan<byte>.Empty);
+            return true;
+        }
+        if (!IsPackedRgb(format) && ConvertNatively(o, surface, w, h))
+        {
+            // SDL's own converter (native code, the frame's stated colour space) leaves only the turn to us.
+            frame = new CameraFrame(CameraPixelFormat.Rgbx, w, h, w * 4, o.Staging);
+            return true;
+        }
+        long bytes = format == CameraPixelFormat.Unknown ? 0 : CameraFrameConverter.NeededBytes(format, w, h, pitch);
+        var pixels = bytes > 0 && bytes <= int.MaxValue ? new ReadOnlySpan<byte>((void*)surface->pixels, (int)bytes) : ReadOnlySpan<byte>.Empty;
         frame = new CameraFrame(format, w, h, pitch, pixels);
         return true;
+    }
+
+    static bool IsPackedRgb(CameraPixelFormat f) => f is CameraPixelFormat.Rgbx or CameraPixelFormat.Bgrx or CameraPixelFormat.Xrgb
+        or CameraPixelFormat.Xbgr or CameraPixelFormat.Rgb24 or CameraPixelFormat.Bgr24;
+
+    /// <summary>Converts the held frame to RGBA bytes in the camera's staging buffer; false when SDL cannot (our converter then tries).</summary>
+    static bool ConvertNatively(Opened o, SDL_Surface* surface, int w, int h)
+    {
+        int size = w * h * 4;
+        if (o.Staging.Length != size) o.Staging = new byte[size];
+        var rgba = BitConverter.IsLittleEndian ? SDL_PixelFormat.SDL_PIXELFORMAT_ABGR8888 : SDL_PixelFormat.SDL_PIXELFORMAT_RGBA8888;
+        var colorspace = SDL_GetSurfaceColorspace(surface);
+        fixed (byte* dst = o.Staging)
+        {
+            if (colorspace == SDL_Colorspace.SDL_COLORSPACE_UNKNOWN)
+                return SDL_ConvertPixels(w, h, surface->format, surface->pixels, surface->pitch, rgba, (IntPtr)dst, w * 4);
+            return SDL_ConvertPixelsAndColorspace(w, h, surface->format, colorspace, 0, surface->pixels, surface->pitch,
+                rgba, SDL_Colorspace.SDL_COLORSPACE_SRGB, 0, (IntPtr)dst, w * 4);
+        }
     }
 
     public void Release(uint id)

@@ -272,6 +272,43 @@ public sealed class DrawLineTests
         Assert.Equal(stars - 1, StarsRating.GetAwesomeDialogStarsRating(a, b, n));
     }
 
+    [Fact]
+    public void Mission_progress_is_kept_as_json_and_a_damaged_file_starts_fresh()
+    {
+        using var f = Start();
+        var dm = new SceneObject("DataManager").AddComponent<DataManager>();
+        Assert.Equal(4, dm.missionsData.Count);
+        Assert.False(dm.Mission(1).isLocked);
+        Assert.True(dm.Mission(2).isLocked);
+        Assert.Equal(12, dm.Mission(1).levelsData.Count);
+        Assert.False(dm.Mission(1).levelsData[0].isLocked);
+        Assert.True(dm.Mission(1).levelsData[1].isLocked);
+        // A second copy removes itself.
+        var second = new SceneObject("DataManager 2");
+        second.AddComponent<DataManager>();
+        f.Host.Step(1);
+        Assert.Same(dm, DataManager.instance);
+
+        dm.Mission(1).levelsData[1].isLocked = false;
+        dm.Mission(1).levelsData[1].starsNumber = 3;
+        dm.Mission(2).isLocked = false;
+        dm.SaveGameData();
+        f.Host.Step(1);
+        SaveWriter.Flush();
+        string text = File.ReadAllText(dm.FilePath);
+        Assert.EndsWith("draw-lines.bin", dm.FilePath);
+        Assert.StartsWith("[", text.TrimStart()); // JSON text, not an object-graph dump
+
+        dm.InitGameData();
+        Assert.Equal(3, dm.Mission(1).levelsData[1].starsNumber);
+        Assert.False(dm.Mission(2).isLocked);
+
+        File.WriteAllText(dm.FilePath, "\u0000\u0001 not json");
+        dm.InitGameData();
+        Assert.True(dm.Mission(2).isLocked);
+        Assert.Equal(0, dm.Mission(1).levelsData[1].starsNumber);
+    }
+
     /// <summary>A small backtracking solver: joins each pair in turn through free cells; succeeds only on a full board.</summary>
     static class Solver
     {
