@@ -22,7 +22,7 @@ foreach (var (name, samples) in Props.All())
 }
 string gamesDir = Path.Combine(assets, "sounds", "games");
 Directory.CreateDirectory(gamesDir);
-foreach (var (name, samples) in GameSfx.All().Concat(ArcadeSfx.All()).Concat(RunnerSfx.All()))
+foreach (var (name, samples) in GameSfx.All().Concat(ArcadeSfx.All()).Concat(RunnerSfx.All()).Concat(PuzzleSfx.All()))
 {
     Wav.Write(Path.Combine(gamesDir, name + ".wav"), samples);
     count++;

@@ -45,8 +45,11 @@ public static class GameDrawLineScene
         }
 
         var sources = new SceneObject("AudioSources");
-        var music = sources.AddComponent<AudioSource>();
+        var music = sources.AddComponent<AudioSource>(a => { a.Clip = LittleGameKit.Clip("line_music"); a.Loop = true; a.Volume = 0.45f; });
         var effects = sources.AddComponent<AudioSource>(a => a.Volume = 0.9f);
+        sources.AddComponent<AudioSources>(a => { a.music = music; a.effects = effects; });
+        // A copy kept from an earlier level plays on; this scene's own copy has removed itself.
+        if (AudioSources.Effects != null) effects = AudioSources.Effects;
         var root = WidgetFactory.Root("DrawLine UI Root");
         var t = root.Transform;
         var game = new SceneObject("GameScene").AddComponent<GameManager>(g =>
@@ -55,7 +58,6 @@ public static class GameDrawLineScene
             g.waterBubbleSFX = LittleGameKit.Clip("tap");
             g.connectedSFX = LittleGameKit.Clip("pair");
         });
-        _ = music;
 
         // The marker under the finger while a line is drawn, with its coloured sparkles.
         var marker = new SceneObject("DraggingElement", game.Transform);
