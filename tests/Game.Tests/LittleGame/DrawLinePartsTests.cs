@@ -80,4 +80,36 @@ public sealed class DrawLinePartsTests
         f.Host.Step(40);
         Assert.True(o.IsDestroyed);
     }
+
+    [Fact]
+    public void Logo_opens_the_next_screen_after_five_seconds_not_sooner()
+    {
+        using var f = Start();
+        new SceneObject("Logo").AddComponent<Logo>(l => l.nextScene = LittleGameLeaving.HubScene);
+        f.Host.Step(60 * 4);
+        Assert.Equal(GameDrawLineScene.Name, Engine.Scenes.ActiveName);
+        f.Host.Step(60 * 2);
+        Assert.Equal(LittleGameLeaving.HubScene, Engine.Scenes.ActiveName);
+    }
+
+    [Fact]
+    public void Level_table_makes_one_button_per_level_with_only_the_first_open()
+    {
+        using var f = Start();
+        var mission = f.Host.Find("Mission-1").AddComponent<Mission>();
+        Mission.wantedMission = mission;
+        var template = new SceneObject("Template");
+        template.AddComponent<WidgetCollider>();
+        template.AddComponent<ButtonWidget>();
+        new SceneObject("Lock", template.Transform);
+        new SceneObject("FirstStar", template.Transform);
+        template.SetActive(false);
+        var table = new SceneObject("Table").AddComponent<LevelsTable>(t => t.levelTemplate = template);
+        f.Host.Step(1);
+        int levels = mission.levelsManagerComponent.levels.Count;
+        Assert.Equal(levels, table.Transform.ChildCount);
+        Assert.True(table.Transform.Find("Level-1").SceneObject.GetComponent<ButtonWidget>().IsEnabled);
+        Assert.False(table.Transform.Find("Level-2").SceneObject.GetComponent<ButtonWidget>().IsEnabled);
+        Assert.Equal(levels, table.Transform.Find("Level-" + levels).SceneObject.GetComponent<TableLevel>().ID);
+    }
 }
