@@ -1,4 +1,3 @@
-using Charactor;
 using Controller;
 using DAL;
 using Engine;
@@ -25,7 +24,7 @@ public abstract class WearCatalogueScreen : CatalogueScreenCore
     protected override List<ActivedItemPrefabLoader> Anchors => loaders;
     protected override bool RestartsAfterHiddenItem => true;
 
-    protected override void OnBrowseStep() => SceneObject.FindFirst<ChangeClothEffect>()?.PlayChangeStar();
+    protected override void OnBrowseStep() => SceneObject.FindFirst<Charactor.ChangeClothEffect>()?.PlayChangeStar();
 
     protected override void PutOtherCategoriesBack()
     {
@@ -76,8 +75,8 @@ public abstract class WearCatalogueScreen : CatalogueScreenCore
     void AfterWear()
     {
         ApplyDressRuleOnWear();
-        ChangeClothEffect.IsChanged = true;
-        SceneObject.FindFirst<ChangeClothEffect>()?.PlayNow();
+        Charactor.ChangeClothEffect.IsChanged = true;
+        SceneObject.FindFirst<Charactor.ChangeClothEffect>()?.PlayNow();
     }
 
     // ---- the item panel ----
