@@ -72,20 +72,12 @@ public sealed class FoodPlayTests
     public void Two_apples_bought_in_the_shop_are_fed_by_a_tap_and_a_drag()
     {
         using var play = new PlaySession("food-play");
-        string measure = play.In("measure");
-        Seed(measure);
-        string script = play.Script("play.txt", Script(measure));
-
-        Seed(play.Data);
-        play.Play(SceneNames.DiningRoom, script, TimeSpan.FromMinutes(3), "--frames", "100000").AssertNoExceptions();
+        play.PlayRehearsed(SceneNames.DiningRoom, Seed, Script);
 
         // Both apples eaten: the pet database keeps a count of 0.
         Assert.Equal(0, (int)play.ItemOpens("I_food_apple")["bc"]!);
-        var pe = play.Save("pe");
         // Two apples charged; what she earned for eating them is added to the balance and the lifetime total alike.
-        int earned = (int)pe["coinCountTotal"] - Coins;
-        Assert.InRange(earned, 0, 50);
-        Assert.Equal(Coins - 2 * ApplePrice + earned, (int)pe["coinCount"]);
+        play.AssertPaid(Coins, 2 * ApplePrice);
         // Two apples of 12 hunger each, less the little she got hungrier meanwhile.
         float hunger = (float)play.Save("ps")["S_hunger"];
         Assert.InRange(hunger, StartHunger + 2 * AppleHunger - 1.5f, StartHunger + 2 * AppleHunger);

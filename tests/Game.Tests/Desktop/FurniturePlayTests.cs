@@ -63,17 +63,9 @@ public sealed class FurniturePlayTests
     public void A_sofa_bought_into_its_upgrade_is_charged_saved_and_counting_down()
     {
         using var play = new PlaySession("furniture-play");
-        string measure = play.In("measure");
-        Seed(measure);
-        string script = play.Script("play.txt", Script(measure));
+        play.PlayRehearsed(SceneNames.LivingRoom, data => Seed(data), Script);
 
-        Seed(play.Data);
-        play.Play(SceneNames.LivingRoom, script, TimeSpan.FromMinutes(3), "--frames", "100000").AssertNoExceptions();
-
-        var pe = play.Save("pe");
-        int earned = (int)pe["coinCountTotal"] - Coins;
-        Assert.InRange(earned, 0, 50);
-        Assert.Equal(Coins - VelvetPrice + earned, (int)pe["coinCount"]);
+        play.AssertPaid(Coins, VelvetPrice);
         var row = play.ItemOpens("I_sofa_velvet");
         Assert.Equal(1, (int)row["bc"]!);
         Assert.False((bool)row["a"]!); // not in place before it is ready

@@ -75,24 +75,19 @@ public sealed class MakeUpPlayTests
     public void The_sponge_cleans_her_face_and_the_rose_gloss_is_bought_saved_and_on_her_lips()
     {
         using var play = new PlaySession("makeup-play");
-        string measure = play.In("measure");
-        Seed(measure);
-        var (script, lips) = Script(measure);
-        string scriptFile = play.Script("play.txt", script);
-
-        Seed(play.Data);
-        play.Play(SceneNames.MakeUpRoom, scriptFile, TimeSpan.FromMinutes(3), "--frames", "100000").AssertNoExceptions();
+        Vector2 lips = default;
+        play.PlayRehearsed(SceneNames.MakeUpRoom, Seed, data =>
+        {
+            (string script, lips) = Script(data);
+            return script;
+        });
 
         // Two rub payouts (cleanliness +3, happiness +2 each), less the few seconds' fall.
         var ps = play.Save("ps");
         Assert.InRange((double)ps["S_clean"], StartClean + 5.9, StartClean + 6.01);
         Assert.InRange((double)ps["S_happy"], StartHappy + 3.9, StartHappy + 4.01);
 
-        var pe = play.Save("pe");
-        // What she earned meanwhile (her coin earner) goes to the balance and the lifetime total alike.
-        int earned = (int)pe["coinCountTotal"] - Coins;
-        Assert.InRange(earned, 0, 50);
-        Assert.Equal(Coins - RosePrice + earned, (int)pe["coinCount"]);
+        play.AssertPaid(Coins, RosePrice);
         var row = play.ItemOpens("I_lip_rose");
         Assert.Equal(1, (int)row["bc"]!);
         Assert.True((bool)row["a"]!);

@@ -140,7 +140,36 @@ internal sealed class PlaySession : IDisposable
         return Run(timeout, args.ToArray());
     }
 
+    /// <summary>
+    /// The usual shop play: <paramref name="rehearse"/> plays the steps headless on a seeded copy of the data
+    /// and gives back their script, then the window plays that script in <paramref name="scene"/> on a data
+    /// folder seeded the same way, and must end without an exception.
+    /// </summary>
+    public HostRun PlayRehearsed(string scene, Action<string> seed, Func<string, string> rehearse)
+    {
+        string measure = In("measure");
+        seed(measure);
+        string script = Script("play.txt", rehearse(measure));
+
+        seed(Data);
+        var run = Play(scene, script, TimeSpan.FromMinutes(3), "--frames", "100000");
+        run.AssertNoExceptions();
+        return run;
+    }
+
     // ---- after the run ----
+
+    /// <summary>
+    /// The saved coins after paying <paramref name="price"/> out of <paramref name="coinsBefore"/>: what she
+    /// earned meanwhile (her coin earner, a few coins) goes to the balance and the lifetime total alike.
+    /// </summary>
+    public void AssertPaid(int coinsBefore, int price)
+    {
+        var pe = Save("pe");
+        int earned = (int)pe["coinCountTotal"] - coinsBefore;
+        Assert.InRange(earned, 0, 50);
+        Assert.Equal(coinsBefore - price + earned, (int)pe["coinCount"]);
+    }
 
     /// <summary>A save file of the game: its marker, then a JSON object.</summary>
     public static JsonObject ReadSave(string path)

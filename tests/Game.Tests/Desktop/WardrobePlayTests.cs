@@ -45,18 +45,9 @@ public sealed class WardrobePlayTests
     public void Sneakers_bought_in_the_wardrobe_are_charged_saved_and_on_her_feet()
     {
         using var play = new PlaySession("wardrobe-play");
-        string measure = play.In("measure");
-        Seed(measure);
-        string script = play.Script("play.txt", Script(measure));
+        play.PlayRehearsed(SceneNames.CloakRoom, Seed, Script);
 
-        Seed(play.Data);
-        play.Play(SceneNames.CloakRoom, script, TimeSpan.FromMinutes(3), "--frames", "100000").AssertNoExceptions();
-
-        var pe = play.Save("pe");
-        // What she earned meanwhile (her coin earner) goes to the balance and the lifetime total alike.
-        int earned = (int)pe["coinCountTotal"] - Coins;
-        Assert.InRange(earned, 0, 50);
-        Assert.Equal(Coins - SneakersPrice + earned, (int)pe["coinCount"]);
+        play.AssertPaid(Coins, SneakersPrice);
         var row = play.ItemOpens("I_shoes_sneakers");
         Assert.Equal(1, (int)row["bc"]!);
         Assert.True((bool)row["a"]!);
