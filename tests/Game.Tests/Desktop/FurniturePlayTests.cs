@@ -66,15 +66,11 @@ public sealed class FurniturePlayTests
         play.PlayRehearsed(SceneNames.LivingRoom, data => Seed(data), Script);
 
         play.AssertPaid(Coins, VelvetPrice);
-        var row = play.ItemOpens("I_sofa_velvet");
-        Assert.Equal(1, (int)row["bc"]!);
-        Assert.False((bool)row["a"]!); // not in place before it is ready
+        play.AssertOwned("I_sofa_velvet", inUse: false); // not in place before it is ready
         var iuc = play.Save("iuc");
         Assert.InRange((int)iuc["upgradeTime"]!["I_sofa_velvet"]!, VelvetSeconds - 30, VelvetSeconds);
 
-        var (w, h, before) = play.Shot("before.png");
-        var (_, _, after) = play.Shot("after.png");
-        Assert.Equal((540, 960), (w, h));
+        var (w, before, after) = play.BeforeAndAfter();
         // The sofa stands behind her, on both sides of her skirt; the sheet below shows the countdown.
         Assert.True(Screenshots.Differing(before, after, w, 100, 440, 190, 640) > 400, "the sofa looks the same");
         Assert.True(Screenshots.Differing(before, after, w, 20, 880, 520, 950) > 400, "the sheet looks the same");
@@ -88,9 +84,7 @@ public sealed class FurniturePlayTests
         string script = play.Script("play.txt", "at 75 screenshot sparkles.png\nat 240 screenshot after.png\nat 245 quit\n");
         play.Play(SceneNames.LivingRoom, script, TimeSpan.FromMinutes(3), "--frames", "100000").AssertNoExceptions();
 
-        var row = play.ItemOpens("I_sofa_velvet");
-        Assert.Equal(1, (int)row["bc"]!);
-        Assert.True((bool)row["a"]!);
+        play.AssertOwned("I_sofa_velvet", inUse: true);
         var iuc = play.Save("iuc");
         Assert.Empty(iuc["upgradeTime"]!.AsObject());
 

@@ -88,13 +88,9 @@ public sealed class MakeUpPlayTests
         Assert.InRange((double)ps["S_happy"], StartHappy + 3.9, StartHappy + 4.01);
 
         play.AssertPaid(Coins, RosePrice);
-        var row = play.ItemOpens("I_lip_rose");
-        Assert.Equal(1, (int)row["bc"]!);
-        Assert.True((bool)row["a"]!);
+        play.AssertOwned("I_lip_rose", inUse: true);
 
-        var (w, h, before) = play.Shot("before.png");
-        var (_, _, after) = play.Shot("after.png");
-        Assert.Equal((540, 960), (w, h));
+        var (w, before, after) = play.BeforeAndAfter();
         int x = (int)lips.X, y = (int)lips.Y;
         Assert.True(Screenshots.Differing(before, after, w, x - 30, y - 20, x + 30, y + 20) > 20, "her lips look the same");
     }

@@ -192,6 +192,23 @@ internal sealed class PlaySession : IDisposable
         return JsonNode.Parse((string)db.Query("select Opens from t_PetItem where ItemId = $id", ("$id", itemId)).Single()["Opens"])!;
     }
 
+    /// <summary>The pet database holds one of the item, in use or not.</summary>
+    public void AssertOwned(string itemId, bool inUse)
+    {
+        var row = ItemOpens(itemId);
+        Assert.Equal(1, (int)row["bc"]!);
+        Assert.Equal(inUse, (bool)row["a"]!);
+    }
+
+    /// <summary>The shop plays' "before.png" and "after.png", both of the 540 x 960 window: its width and the two pictures.</summary>
+    public (int Width, byte[] Before, byte[] After) BeforeAndAfter()
+    {
+        var (w, h, before) = Shot("before.png");
+        var (_, _, after) = Shot("after.png");
+        Assert.Equal((540, 960), (w, h));
+        return (w, before, after);
+    }
+
     /// <summary>A screenshot the host took into the session's folder.</summary>
     public (int Width, int Height, byte[] Rgba) Shot(string name) => PngReader.Read(In(name));
 }

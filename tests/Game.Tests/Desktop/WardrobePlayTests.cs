@@ -48,13 +48,9 @@ public sealed class WardrobePlayTests
         play.PlayRehearsed(SceneNames.CloakRoom, Seed, Script);
 
         play.AssertPaid(Coins, SneakersPrice);
-        var row = play.ItemOpens("I_shoes_sneakers");
-        Assert.Equal(1, (int)row["bc"]!);
-        Assert.True((bool)row["a"]!);
+        play.AssertOwned("I_shoes_sneakers", inUse: true);
 
-        var (w, h, before) = play.Shot("before.png");
-        var (_, _, after) = play.Shot("after.png");
-        Assert.Equal((540, 960), (w, h));
+        var (w, before, after) = play.BeforeAndAfter();
         // Her feet stand about a third of the way up from the bottom, in the middle.
         Assert.True(Screenshots.Differing(before, after, w, 190, 690, 350, 800) > 100, "her feet look the same");
     }
