@@ -17,11 +17,8 @@ public static class BathroomScene
 
     public static RoomSceneKit.Room Build()
     {
-        var style = RoomStyle.Bath();
-        var room = RoomSceneKit.Begin(style, Color.Hex("#F4FAFF"), 0.75f, 0.65f);
-        var shell = room.Shell;
-        var root = room.Root;
-        float back = style.BackZ;
+        var room = RoomSceneKit.Begin(RoomStyle.Bath(), Color.Hex("#F4FAFF"), 0.75f, 0.65f);
+        var (style, shell, root, back) = room;
 
         foreach (var wall in new[] { RoomWall.Back, RoomWall.Left, RoomWall.Right })
             Furniture.WallTiles(shell, wall, 1.2f, 0.3f);

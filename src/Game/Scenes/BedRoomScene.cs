@@ -14,11 +14,8 @@ public static class BedRoomScene
 {
     public static RoomSceneKit.Room Build()
     {
-        var style = RoomStyle.Bedroom();
-        var room = RoomSceneKit.Begin(style, Color.Hex("#FFEEDD"), 0.7f, 0.6f);
-        var shell = room.Shell;
-        var root = room.Root;
-        float back = style.BackZ;
+        var room = RoomSceneKit.Begin(RoomStyle.Bedroom(), Color.Hex("#FFEEDD"), 0.7f, 0.6f);
+        var (style, shell, root, back) = room;
 
         RoomSceneKit.Anchor(root, "T_bed", new Vector3(-0.22f, 0, back - 1.08f));
         Furniture.Nightstand(root, new Vector3(0.76f, 0, back - 0.25f));

@@ -14,11 +14,8 @@ public static class CloakRoomScene
 {
     public static RoomSceneKit.Room Build()
     {
-        var style = RoomStyle.Cloak();
-        var room = RoomSceneKit.Begin(style);
-        var shell = room.Shell;
-        var root = room.Root;
-        float back = style.BackZ;
+        var room = RoomSceneKit.Begin(RoomStyle.Cloak());
+        var (style, shell, root, back) = room;
 
         Furniture.Wardrobe(root, new Vector3(-0.42f, 0, back - 0.32f), width: 1.1f);
         Furniture.ClothesRail(root, new Vector3(0.55f, 0, back - 0.3f), width: 0.8f);

@@ -14,11 +14,8 @@ public static class DiningRoomScene
 {
     public static RoomSceneKit.Room Build()
     {
-        var style = RoomStyle.Dining();
-        var room = RoomSceneKit.Begin(style);
-        var shell = room.Shell;
-        var root = room.Root;
-        float back = style.BackZ;
+        var room = RoomSceneKit.Begin(RoomStyle.Dining());
+        var (style, shell, root, back) = room;
 
         Furniture.Counter(root, new Vector3(0, 0, back - 0.32f), width: 1.9f);
         Furniture.WallShelf(shell, RoomWall.Back, 0, 1.55f, 1.5f);

@@ -13,11 +13,8 @@ public static class LivingRoomScene
 {
     public static RoomSceneKit.Room Build()
     {
-        var style = RoomStyle.Cosy();
-        var room = RoomSceneKit.Begin(style);
-        var shell = room.Shell;
-        var root = room.Root;
-        float back = style.BackZ;
+        var room = RoomSceneKit.Begin(RoomStyle.Cosy());
+        var (style, shell, root, back) = room;
 
         // The rug, sofa, lamp and table in use stand at their anchors.
         RoomSceneKit.Anchor(root, "T_carpet", new Vector3(0, 0, 0.2f));

@@ -14,11 +14,8 @@ public static class MakeUpRoomScene
 {
     public static RoomSceneKit.Room Build()
     {
-        var style = RoomStyle.MakeUp();
-        var room = RoomSceneKit.Begin(style);
-        var shell = room.Shell;
-        var root = room.Root;
-        float back = style.BackZ;
+        var room = RoomSceneKit.Begin(RoomStyle.MakeUp());
+        var (style, shell, root, back) = room;
 
         // The dressing table stands to one side so the girl doesn't hide it.
         Furniture.Vanity(root, new Vector3(-0.38f, 0, back - 0.26f));

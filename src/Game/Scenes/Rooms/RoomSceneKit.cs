@@ -17,14 +17,26 @@ public static class RoomSceneKit
 
     public sealed class Room
     {
+        public RoomStyle Style;
         public RoomShell Shell;
         public SceneObject Girl;
         public Camera Camera;
         public Transform Root => Shell.Root.Transform;
+        /// <summary>Depth of the back wall's face, where furniture against it is measured from.</summary>
+        public float Back => Style.BackZ;
         /// <summary>The doors to the neighbouring rooms and the room each leads to.</summary>
         public readonly List<(SceneObject Door, string To)> Doors = new();
         /// <summary>The room's lights (sun and ambient).</summary>
         public readonly List<Light> Lights = new();
+
+        /// <summary>What a room's builder furnishes with: its style, shell, furniture root and back-wall depth.</summary>
+        public void Deconstruct(out RoomStyle style, out RoomShell shell, out Transform root, out float back)
+        {
+            style = Style;
+            shell = Shell;
+            root = Root;
+            back = Back;
+        }
     }
 
     /// <summary>Depth of the doors on the side walls: where those walls are in the portrait view.</summary>
@@ -81,7 +93,7 @@ public static class RoomSceneKit
         // The room and its furniture stay put: the window may keep their picture between frames.
         shell.Root.IsStatic = true;
         var girl = GirlModelBuilder.Build();
-        var room = new Room { Shell = shell, Girl = girl, Camera = cam };
+        var room = new Room { Style = style, Shell = shell, Girl = girl, Camera = cam };
         room.Lights.Add(sunLight);
         room.Lights.Add(ambientLight);
         return room;

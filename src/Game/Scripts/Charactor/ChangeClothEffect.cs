@@ -10,7 +10,7 @@ namespace Charactor;
 /// clears it (while she sleeps it waits for a later room). <see cref="PlayChangeStar"/> throws pastel
 /// sparkles and turns her once round, ending face to the camera (her root stands at rotation zero).
 /// </summary>
-public sealed class ChangeClothEffect : Behaviour
+public sealed class ChangeClothEffect : ChangeReaction
 {
     /// <summary>Set by the wardrobe and head-part screens after a buy or a put-in-use; consumed by the next awake room.</summary>
     public static bool IsChanged;
@@ -18,27 +18,12 @@ public sealed class ChangeClothEffect : Behaviour
 
     public ParticleBurst starParticle;
     public SceneObject girl;
-    public List<string> AnimationClipNames = new() { GirlStates.ChangeCloth };
-    public List<string> SoundClipNames = new() { "c/" + GirlStates.ChangeCloth };
 
     public const float SpinSeconds = 2f;
 
-    protected override void OnCopied(Component original)
-    {
-        AnimationClipNames = new List<string>(AnimationClipNames);
-        SoundClipNames = new List<string>(SoundClipNames);
-    }
+    public ChangeClothEffect() : base(GirlStates.ChangeCloth) { }
 
-    protected override void Start() => Play();
-
-    public void Play()
-    {
-        if (!IsChanged || GirlServices.IsSleeping()) return;
-        PlayNow();
-        IsChanged = false;
-    }
-
-    public void PlayNow() => ChangeReaction.Play(AnimationClipNames, SoundClipNames);
+    protected override bool Pending { get => IsChanged; set => IsChanged = value; }
 
     /// <summary>Sparkles and one full turn about her own up axis; she ends at world rotation zero.</summary>
     public void PlayChangeStar()
@@ -72,14 +57,34 @@ public sealed class ChangeClothEffect : Behaviour
 }
 
 /// <summary>Her reaction to a change of the room's furniture (one in each room); no sparkles, no spin.</summary>
-public sealed class ChangeFurnitureEffect : Behaviour
+public sealed class ChangeFurnitureEffect : ChangeReaction
 {
     /// <summary>Set by the furniture screen after a buy or a placing, and when an upgrade finishes; consumed by the next awake room.</summary>
     public static bool IsChanged;
     static readonly bool s_reset = ResetRegistry.Add(() => IsChanged = false);
 
-    public List<string> AnimationClipNames = new() { GirlStates.ChangeFurniture };
-    public List<string> SoundClipNames = new() { "c/" + GirlStates.ChangeFurniture };
+    public ChangeFurnitureEffect() : base(GirlStates.ChangeFurniture) { }
+
+    protected override bool Pending { get => IsChanged; set => IsChanged = value; }
+}
+
+/// <summary>
+/// What both change reactions share: the girl state (and its voice) to play, and playing it once when
+/// a room starts after the change was flagged. Each reaction keeps its own flag.
+/// </summary>
+public abstract class ChangeReaction : Behaviour
+{
+    public List<string> AnimationClipNames;
+    public List<string> SoundClipNames;
+
+    protected ChangeReaction(string state)
+    {
+        AnimationClipNames = new() { state };
+        SoundClipNames = new() { "c/" + state };
+    }
+
+    /// <summary>The reaction's own change flag.</summary>
+    protected abstract bool Pending { get; set; }
 
     protected override void OnCopied(Component original)
     {
@@ -91,20 +96,15 @@ public sealed class ChangeFurnitureEffect : Behaviour
 
     public void Play()
     {
-        if (!IsChanged || GirlServices.IsSleeping()) return;
+        if (!Pending || GirlServices.IsSleeping()) return;
         PlayNow();
-        IsChanged = false;
+        Pending = false;
     }
 
-    public void PlayNow() => ChangeReaction.Play(AnimationClipNames, SoundClipNames);
-}
-
-static class ChangeReaction
-{
     /// <summary>The scene's animation player runs the reaction at once (nothing while she sleeps).</summary>
-    public static void Play(List<string> animations, List<string> sounds)
+    public void PlayNow()
     {
         if (GirlServices.IsSleeping()) return;
-        SceneObject.FindFirst<GLAniController>()?.MStartInteractiveAnimation(animations, sounds, false);
+        SceneObject.FindFirst<GLAniController>()?.MStartInteractiveAnimation(AnimationClipNames, SoundClipNames, false);
     }
 }

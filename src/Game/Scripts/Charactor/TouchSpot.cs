@@ -9,16 +9,10 @@ using Charactor;
 /// comes from "json/touchSpot" under its object name and the scene. Taps on the head count: from the
 /// fifth quick tap on she is annoyed (outside the bedroom) until a second passes without a tap.
 /// </summary>
-public class TouchSpot : Behaviour
+public class TouchSpot : TouchSpotArea
 {
     /// <summary>One entry of "json/touchSpot".</summary>
-    public sealed class TouchSpotJSON
-    {
-        public string ce;
-        public IReadOnlyList<string> ac, sc;
-        public string te;
-        public IReadOnlyList<string> at, st;
-    }
+    public sealed class TouchSpotJSON : TouchSpotRecord { }
 
     public const string HeadArea = "HS_head";
     public const string BedRoomScene = "BedRoom_Scene";
@@ -29,7 +23,6 @@ public class TouchSpot : Behaviour
     public const float TapChainSeconds = 1f;
     const string ResetRoutine = nameof(CheckIsDoubleOrOneClick);
 
-    static readonly IReadOnlyList<string> s_empty = Array.Empty<string>();
     static Dictionary<string, TouchSpotJSON> s_dict = new();
     static bool s_inited;
 
@@ -37,10 +30,6 @@ public class TouchSpot : Behaviour
 
     public static IReadOnlyDictionary<string, TouchSpotJSON> Table => s_dict;
 
-    public string CLickEventStr;
-    public IReadOnlyList<string> AnimationsForClick = s_empty, SoundsForClick = s_empty;
-    public string TouchEventStr;
-    public IReadOnlyList<string> AnimationsForTouch = s_empty, SoundsForTouch = s_empty;
     /// <summary>Taps on the head in the current chain.</summary>
     public int tap_count;
 
@@ -53,30 +42,10 @@ public class TouchSpot : Behaviour
     // ---- table ----
 
     /// <summary>Reads the table once per process (the flag is set first: a failed read is not retried).</summary>
-    public static void Init()
-    {
-        if (s_inited) return;
-        s_inited = true;
-        var table = new Dictionary<string, TouchSpotJSON>();
-        foreach (var (key, e) in TouchSpotTable.Read())
-            table[key] = new TouchSpotJSON { ce = e.ce, ac = e.ac, sc = e.sc, te = e.te, at = e.at, st = e.st };
-        s_dict = table;
-    }
-
-    public string GetTouchSpotKeyName() => TouchSpotTable.Key(SceneObject.Name, Scenes.ActiveName);
+    public static void Init() => ReadOnce(ref s_dict, ref s_inited);
 
     /// <summary>Takes this area's entry for the active scene (lists shared with the table); false when there is none.</summary>
-    public bool ReLoadData()
-    {
-        if (!s_dict.TryGetValue(GetTouchSpotKeyName(), out var e) || e == null) return false;
-        CLickEventStr = e.ce;
-        AnimationsForClick = e.ac ?? s_empty;
-        SoundsForClick = e.sc ?? s_empty;
-        TouchEventStr = e.te;
-        AnimationsForTouch = e.at ?? s_empty;
-        SoundsForTouch = e.st ?? s_empty;
-        return true;
-    }
+    public bool ReLoadData() => TakeEntry(s_dict);
 
     // ---- taps and strokes ----
 

@@ -8,23 +8,16 @@ using Misc;
 /// <see cref="RubSeconds"/> of moving frames (its stroke event, and coins flying off her face while
 /// she is not fully clean). It ignores the action lock and works in every scene.
 /// </summary>
-public class TouchSpotFace : Behaviour
+public class TouchSpotFace : TouchSpotArea
 {
     /// <summary>One entry of "json/touchSpot".</summary>
-    public sealed class TouchSpotJSON
-    {
-        public string ce;
-        public IReadOnlyList<string> ac, sc;
-        public string te;
-        public IReadOnlyList<string> at, st;
-    }
+    public sealed class TouchSpotJSON : TouchSpotRecord { }
 
     /// <summary>Seconds of rubbing per payout.</summary>
     public const float RubSeconds = 0.88f;
     /// <summary>A coin copy without an emitter of its own is removed after this long.</summary>
     public const float CoinCopyFallbackSeconds = 2f;
 
-    static readonly IReadOnlyList<string> s_empty = Array.Empty<string>();
     static Dictionary<string, TouchSpotJSON> s_dict = new();
     static bool s_inited;
 
@@ -32,10 +25,6 @@ public class TouchSpotFace : Behaviour
 
     public static IReadOnlyDictionary<string, TouchSpotJSON> Table => s_dict;
 
-    public string CLickEventStr;
-    public IReadOnlyList<string> AnimationsForClick = s_empty, SoundsForClick = s_empty;
-    public string TouchEventStr;
-    public IReadOnlyList<string> AnimationsForTouch = s_empty, SoundsForTouch = s_empty;
     /// <summary>The cleanliness status, taken when the area starts.</summary>
     public DALPetStatus status;
     /// <summary>Template of the coin burst (kept inactive); each payout plays a copy of it.</summary>
@@ -53,29 +42,10 @@ public class TouchSpotFace : Behaviour
     }
 
     /// <summary>Reads the table once per process (the flag is set first: a failed read is not retried).</summary>
-    public static void Init()
-    {
-        if (s_inited) return;
-        s_inited = true;
-        var table = new Dictionary<string, TouchSpotJSON>();
-        foreach (var (key, e) in TouchSpotTable.Read())
-            table[key] = new TouchSpotJSON { ce = e.ce, ac = e.ac, sc = e.sc, te = e.te, at = e.at, st = e.st };
-        s_dict = table;
-    }
+    public static void Init() => ReadOnce(ref s_dict, ref s_inited);
 
-    public string GetTouchSpotKeyName() => TouchSpotTable.Key(SceneObject.Name, Scenes.ActiveName);
-
-    public bool ReLoadData()
-    {
-        if (!s_dict.TryGetValue(GetTouchSpotKeyName(), out var e) || e == null) return false;
-        CLickEventStr = e.ce;
-        AnimationsForClick = e.ac ?? s_empty;
-        SoundsForClick = e.sc ?? s_empty;
-        TouchEventStr = e.te;
-        AnimationsForTouch = e.at ?? s_empty;
-        SoundsForTouch = e.st ?? s_empty;
-        return true;
-    }
+    /// <summary>Takes this area's entry for the active scene (lists shared with the table); false when there is none.</summary>
+    public bool ReLoadData() => TakeEntry(s_dict);
 
     /// <summary>A tap: no lock test and no counting.</summary>
     public void Click(GLAniController player, GLMicController mic)
