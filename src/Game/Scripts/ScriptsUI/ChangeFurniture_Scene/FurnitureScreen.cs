@@ -18,8 +18,7 @@ namespace ScriptsUI;
 /// </summary>
 public static class FurnitureScreen
 {
-    static readonly Color Ink = Color.Hex("#6E4A40");
-    static readonly Color Blush = Color.Hex("#FFD9E6");
+    static readonly Color Ink = CatalogueSheet.Ink;
 
     /// <summary>The furniture categories of each room, in button order.</summary>
     public static string[] TypesOf(string sceneName) => sceneName switch
@@ -33,31 +32,15 @@ public static class FurnitureScreen
     /// <summary>A category button's name.</summary>
     public static string ButtonName(string type) => "Button_" + type;
 
-    public sealed class Parts
+    public sealed class Parts : CatalogueSheetParts<UIController_ChangeFurnitureScene>
     {
-        public UIController_ChangeFurnitureScene Screen;
-        public SceneObject Sheet;
-        public ButtonWidget OpenButton;
-        /// <summary>The room's bottom corner buttons: the sheet covers their place, so they hide while it is up.</summary>
-        public readonly List<SceneObject> Covered = new();
-
-        public void Open()
+        // As a category tap would: the open category shows its piece under upgrade, if any, else what is in place.
+        protected override void ShowOpenCategory()
         {
-            if (Sheet.ActiveSelf) return;
-            Sheet.SetActive(true);
-            for (int i = 0; i < Covered.Count; i++) Covered[i].SetActive(false);
-            // As a category tap would: the open category shows its piece under upgrade, if any, else what is in place.
             if (Screen.currentLoader != null) Screen.ChangeCurrentLoader(Screen.currentLoader);
         }
 
-        public void Close()
-        {
-            Screen.CloseLockPanel();
-            Screen.CloseUpgradeUI();
-            Screen.LoadAll();
-            Sheet.SetActive(false);
-            for (int i = 0; i < Covered.Count; i++) Covered[i].SetActive(true);
-        }
+        protected override void OnClosing() => Screen.CloseUpgradeUI();
     }
 
     /// <summary>The room's screen, or null for a room without furniture to change.</summary>
@@ -74,21 +57,15 @@ public static class FurnitureScreen
         AddUpgradeEffect(anchors[0]);
 
         var root = WidgetFactory.Root("Furniture UI Root");
-        var sheet = WidgetFactory.Panel(root.Transform, "FurnitureSheet", 50);
+        var frame = CatalogueSheet.Sheet(root.Transform, "FurnitureSheet", "DeepBackground_SelectorUI", 250, 125);
+        var sheet = frame.Sheet;
         var parts = new Parts { Sheet = sheet.SceneObject };
-
-        var bottom = WidgetFactory.SafeCorner(sheet.Transform, "Bottom", AnchorSide.Bottom);
-        var deep = WidgetFactory.Sprite(bottom, "DeepBackground_SelectorUI", "rounded_white", 712, 270, new Vector2(0, 131), 50, SpriteDrawMode.Sliced);
-        deep.Color = Blush with { A = 0.75f };
-        var card = WidgetFactory.Sprite(bottom, "Card", "panel_bg", 690, 250, new Vector2(0, 125), 51, SpriteDrawMode.Sliced);
-        // The sheet is interface: a tap on it never reaches her or the room.
-        card.SceneObject.AddComponent<WidgetCollider>();
-        var ct = card.Transform;
+        var ct = frame.Card;
 
         var ui = new SceneObject("UIController_ChangeFurnitureScene").AddComponent<UIController_ChangeFurnitureScene>(_ => { });
         parts.Screen = ui;
         ui.Sheet = sheet.SceneObject;
-        ui.DeepBackground_SelectorUI = deep.SceneObject;
+        ui.DeepBackground_SelectorUI = frame.Backdrop.SceneObject;
 
         // The category buttons, centred along the top of the card.
         float step = 116f, x0 = -(anchors.Count - 1) * step * 0.5f;
@@ -106,22 +83,15 @@ public static class FurnitureScreen
         BuildItemPanel(ct, ui);
         BuildUpgradingPanel(ct, ui);
 
-        WidgetFactory.Button(ct, "Close", "close", 60, 60, new Vector2(322, 117), 55, onClick: _ => parts.Close());
-        var left = WidgetFactory.SafeCorner(sheet.Transform, "LeftSide", AnchorSide.Left, new Vector2(64, -40));
-        WidgetFactory.Button(left, "Left", "arrow_left", 96, 96, Vector2.Zero, 52, onClick: _ => ui.CLick_Left());
-        var right = WidgetFactory.SafeCorner(sheet.Transform, "RightSide", AnchorSide.Right, new Vector2(-64, -40));
-        WidgetFactory.Button(right, "Right", "arrow_right", 96, 96, Vector2.Zero, 52, onClick: _ => ui.CLick_Right());
+        CatalogueSheet.CloseButton(ct, 117, parts.Close);
+        CatalogueSheet.Arrows(sheet.Transform, ui);
 
         ui.UpgradeUI = UpgradeDialog(root.Transform, ui);
-        ui.LockedUI = LockPanel(root.Transform, ui);
+        ui.LockedUI = CatalogueSheet.LockPanel(root.Transform, ui, Engine.Localization.Get("furniture_lock_title"));
         sheet.SceneObject.AddComponent<BackKeyPanel>(b => b.Close = parts.Close);
         sheet.SceneObject.SetActive(false);
 
-        foreach (var corner in new[] { "BottomLeft", "BottomRight" })
-        {
-            var c = overlay.Root.Transform.Find(corner);
-            if (c != null) parts.Covered.Add(c.SceneObject);
-        }
+        CatalogueSheet.AddCoveredCorners(overlay, parts.Covered);
         parts.OpenButton = overlay.AddButton("Button_Furniture", "icon_" + anchors[0].GetItemTypeId()[2..], _ => parts.Open());
         return parts;
     }
@@ -133,23 +103,13 @@ public static class FurnitureScreen
         var it = info.Transform;
         ui.ItemInforUI = info;
 
-        var name = WidgetFactory.Label(it, "FurnitureNameLable", "", 30, 520, 40, new Vector2(0, -32), 53, Ink);
-        name.Effect = LabelEffect.Shadow; name.EffectColor = Color.White with { A = 0.8f };
-        ui.FurnitureNameLable = name;
+        ui.FurnitureNameLable = CatalogueSheet.NameLabel(it, "FurnitureNameLable", "", -32);
+        ui.Buy_FurnitureCoinsLabel = CatalogueSheet.PricePill(it, "Buy_FurnitureCoinsLabel", "0", -84, out _);
 
-        var pill = WidgetFactory.Sprite(it, "PricePill", "button_white", 190, 60, new Vector2(-230, -84), 52, SpriteDrawMode.Sliced);
-        WidgetFactory.Sprite(pill.Transform, "Coin", "coin", 44, 44, new Vector2(-62, 2), 53);
-        ui.Buy_FurnitureCoinsLabel = WidgetFactory.Label(pill.Transform, "Buy_FurnitureCoinsLabel", "0", 28, 120, 44, new Vector2(20, 0), 53, Ink);
-
-        var buy = WidgetFactory.Button(it, "BuyFurnitureButton", "button_green", 180, 64, new Vector2(230, -84), 52, Engine.Localization.Get("furniture_buy"), _ => ui.Click_Buy());
+        var buy = CatalogueSheet.BuyButton(it, "BuyFurnitureButton", Engine.Localization.Get("furniture_buy"), -84, _ => ui.Click_Buy());
         ui.BuyFurnitureButton = buy;
         // The lock marker belongs to the buy button: it goes with it.
-        var unlock = WidgetFactory.Sprite(buy.Transform, "UnlockElement", "rounded_white", 230, 46, new Vector2(-230, 0), 52, SpriteDrawMode.Sliced);
-        unlock.Color = Color.Hex("#FFF3C8");
-        WidgetFactory.Sprite(unlock.Transform, "Lock", "lock", 32, 32, new Vector2(-92, 0), 53);
-        WidgetFactory.Label(unlock.Transform, "Unlock_Label", "", 24, 180, 34, new Vector2(14, 0), 53, Color.Hex("#8A5A2B"));
-        ui.UnlockElement = unlock.SceneObject;
-        unlock.SceneObject.SetActive(false);
+        ui.UnlockElement = CatalogueSheet.LockMarker(buy.Transform, new Vector2(-230, 0));
 
         var upgrade = WidgetFactory.Button(it, "UpgradeButton", "button_orange", 200, 64, new Vector2(220, -84), 52, onClick: _ => ui.OpenUpgradeUI());
         WidgetFactory.Sprite(upgrade.Transform, "Clock", "clock", 40, 40, new Vector2(-66, 2), 53);
@@ -157,14 +117,7 @@ public static class FurnitureScreen
         ui.UpgradeButton = upgrade.SceneObject;
         upgrade.SceneObject.SetActive(false);
 
-        var use = WidgetFactory.Sprite(it, "IfUseElement", "slider_track", 150, 54, new Vector2(230, -84), 52, SpriteDrawMode.Sliced);
-        use.Color = Color.Hex("#FFE3EE");
-        var thumb = WidgetFactory.Sprite(use.Transform, "StatusSprite_Thumb", UIController_ChangeFurnitureScene.OffThumb, 58, 58, new Vector2(-44, 0), 54);
-        var sw = use.SceneObject.AddComponent<TwoPositionSwitch>(s => { s.Thumb = thumb.Transform; s.Travel = 44f; });
-        sw.AddListener(_ => ui.Click_Active());
-        WidgetFactory.Label(use.Transform, "Place", Engine.Localization.Get("furniture_place"), 22, 110, 28, new Vector2(-130, 0), 53, Ink);
-        ui.IfUseElement = use.SceneObject;
-        use.SceneObject.SetActive(false);
+        ui.IfUseElement = CatalogueSheet.UseSwitch(it, -84, "Place", Engine.Localization.Get("furniture_place"), ui);
     }
 
     /// <summary>Shown instead of the item panel while the previewed piece is being upgraded: its live countdown.</summary>
@@ -173,9 +126,7 @@ public static class FurnitureScreen
         var panel = WidgetFactory.Child(ct, "UpgradingTimeUI");
         var pt = panel.Transform;
         ui.UpgradingTimeUI = panel;
-        var name = WidgetFactory.Label(pt, "L_UpgradingFurName", "", 30, 520, 40, new Vector2(0, -32), 53, Ink);
-        name.Effect = LabelEffect.Shadow; name.EffectColor = Color.White with { A = 0.8f };
-        ui.L_UpgradingFurName = name;
+        ui.L_UpgradingFurName = CatalogueSheet.NameLabel(pt, "L_UpgradingFurName", "", -32);
         var pill = WidgetFactory.Sprite(pt, "TimePill", "rounded_white", 470, 62, new Vector2(0, -84), 52, SpriteDrawMode.Sliced);
         pill.Color = Color.Hex("#FFF3C8");
         WidgetFactory.Sprite(pill.Transform, "Clock", "clock", 44, 44, new Vector2(-200, 2), 53);
@@ -192,7 +143,7 @@ public static class FurnitureScreen
     static SceneObject UpgradeDialog(Transform root, UIController_ChangeFurnitureScene ui)
     {
         var panel = WidgetFactory.Panel(root, "UpgradeUI", 65);
-        var dim = Dim(panel.Transform, 65);
+        var dim = CatalogueSheet.Dim(panel.Transform, 65);
         panel.SceneObject.AddComponent<ModalPanel>(m => m.Dim = dim);
         panel.SceneObject.AddComponent<BackKeyPanel>(b => b.Close = ui.CloseUpgradeUI);
 
@@ -225,38 +176,6 @@ public static class FurnitureScreen
         WidgetFactory.Button(ft, "Close", "close", 64, 64, new Vector2(250, 270), 70, onClick: _ => ui.CloseUpgradeUI());
         panel.SceneObject.SetActive(false);
         return panel.SceneObject;
-    }
-
-    /// <summary>The lock-buy panel: modal (its shade takes the taps), closed by its button or the back key.</summary>
-    static SceneObject LockPanel(Transform root, UIController_ChangeFurnitureScene ui)
-    {
-        var panel = WidgetFactory.Panel(root, "LockedUI", 70);
-        var dim = Dim(panel.Transform, 70);
-        panel.SceneObject.AddComponent<ModalPanel>(m => m.Dim = dim);
-        panel.SceneObject.AddComponent<BackKeyPanel>(b => b.Close = ui.CloseLockPanel);
-
-        var frame = WidgetFactory.Sprite(panel.Transform, "Frame", "panel_bg", 540, 440, new Vector2(0, 60), 71, SpriteDrawMode.Sliced);
-        frame.SceneObject.AddComponent<WidgetCollider>();
-        WidgetFactory.Label(frame.Transform, "Title", Engine.Localization.Get("furniture_lock_title"), 42, 460, 60, new Vector2(0, 165), 73, Ink);
-        var green = WidgetFactory.Sprite(frame.Transform, "1-Sprite-greenBG", "panel_green", 470, 290, new Vector2(0, -30), 72, SpriteDrawMode.Sliced);
-        var clear = WidgetFactory.Sprite(green.Transform, "2-Sprite-transparentBG", "rounded_white", 420, 80, new Vector2(0, 70), 73, SpriteDrawMode.Sliced);
-        clear.Color = Color.White with { A = 0.55f };
-        WidgetFactory.Label(clear.Transform, "UnlockLevelInfor_Label", "", 32, 400, 50, Vector2.Zero, 74, Ink);
-        var buy = WidgetFactory.Button(green.Transform, "BuyLocked_Button", "button_yellow", 300, 96, new Vector2(0, -60), 73, onClick: _ => ui.Click_LockBuy());
-        WidgetFactory.Sprite(buy.Transform, "Coin", "coin", 56, 56, new Vector2(-90, 2), 74);
-        WidgetFactory.Label(buy.Transform, "UpgradeNumber_Label", "", 38, 180, 56, new Vector2(24, 0), 74, Ink);
-        WidgetFactory.Button(frame.Transform, "Close", "close", 64, 64, new Vector2(240, 190), 75, onClick: _ => ui.CloseLockPanel());
-        panel.SceneObject.SetActive(false);
-        return panel.SceneObject;
-    }
-
-    static SpriteWidget Dim(Transform parent, int depth)
-    {
-        var dim = WidgetFactory.Sprite(parent, "Dim", "white", 3000, 3000, Vector2.Zero, depth);
-        dim.Color = new Color(0.2f, 0.12f, 0.15f, 0.45f);
-        dim.SceneObject.AddComponent<ScreenAnchor>(a => { a.Side = AnchorSide.Center; a.Stretch = AnchorStretch.Both; a.StretchPadding = new Vector2(8, 8); });
-        dim.SceneObject.AddComponent<WidgetCollider>();
-        return dim;
     }
 
     /// <summary>"shengjitexiao": the sparkle burst and chime of a finished upgrade (the watcher moves it to the new piece).</summary>

@@ -5,7 +5,6 @@ using Controller;
 using DAL;
 using Engine;
 using Engine.Widgets;
-using Misc;
 
 namespace ScriptsUI;
 
@@ -16,24 +15,15 @@ namespace ScriptsUI;
 /// on the real-time upgrade clock (the upgrading panel then counts it down). Nothing is kept here: a
 /// preview lives on the anchor until the anchor loads again.
 /// </summary>
-public sealed class UIController_ChangeFurnitureScene : Behaviour
+public sealed class UIController_ChangeFurnitureScene : CatalogueScreenCore
 {
     public const string IdleSprite = "Dark button-Saloon", OpenSprite = "Light button-Saloon", UpgradingOverlay = "Up-Upgrading";
-    public const string OnThumb = "Confirm-Cloakroom", OffThumb = "Cancel-Cloakroom";
     public const string OverlayName = "Overlay";
 
-    public ActivedItemPrefabLoader currentLoader;
     public List<ActivedItemPrefabLoader> ItemLoaderList = new();
     public List<SceneObject> FurnButtons = new();
     public readonly Dictionary<string, ActivedItemPrefabLoader> dic = new();
     public readonly Dictionary<ActivedItemPrefabLoader, string> DefaultLoader2Sprite = new();
-
-    /// <summary>Carries the use switch and its thumb sprite "StatusSprite_Thumb".</summary>
-    public SceneObject IfUseElement;
-    public SceneObject UnlockElement;
-    public SceneObject LockedUI;
-    public SceneObject DeepBackground_SelectorUI;
-    public int UnlockRatio = 3;
 
     public ButtonWidget BuyFurnitureButton;
     public SceneObject UpgradeButton;
@@ -46,14 +36,13 @@ public sealed class UIController_ChangeFurnitureScene : Behaviour
     public SceneObject Sheet;
 
     bool m_mapped;
-    /// <summary>The item the lock-buy panel was opened for: its buy button buys that one.</summary>
-    DALPetItem m_lockItem;
-    TwoPositionSwitch m_switch;
-    SpriteWidget m_thumb;
     int m_shownSeconds = -1;
 
     public bool IsOpen => Sheet == null || Sheet.ActiveInHierarchy;
     public bool IsMapped => m_mapped;
+
+    protected override bool Ready => m_mapped;
+    protected override List<ActivedItemPrefabLoader> Anchors => ItemLoaderList;
 
     protected override void Start()
     {
@@ -81,29 +70,13 @@ public sealed class UIController_ChangeFurnitureScene : Behaviour
                 Furn_Clik(o);
             });
         }
-        if (DeepBackground_SelectorUI == null) DeepBackground_SelectorUI = SceneObject.Find("DeepBackground_SelectorUI");
-        if (IfUseElement != null)
-        {
-            m_switch = IfUseElement.GetComponentInChildren<TwoPositionSwitch>(true);
-            m_thumb = FindDeep(IfUseElement.Transform, "StatusSprite_Thumb")?.SceneObject.GetComponent<SpriteWidget>();
-        }
+        FindBackdrop("DeepBackground_SelectorUI");
+        BindUseSwitch();
         if (m_mapped && currentLoader == null && ItemLoaderList.Count > 0 && ItemLoaderList[0] != null) ChangeCurrentLoader(ItemLoaderList[0]);
         LoadAll();
     }
 
     static SpriteWidget Overlay(SceneObject button) => button?.Transform.Find(OverlayName)?.SceneObject.GetComponent<SpriteWidget>();
-
-    static Transform FindDeep(Transform t, string name)
-    {
-        for (int i = 0; i < t.ChildCount; i++)
-        {
-            var c = t.GetChild(i);
-            if (c.SceneObject.Name == name) return c;
-            var d = FindDeep(c, name);
-            if (d != null) return d;
-        }
-        return null;
-    }
 
     // ---- categories ----
 
@@ -111,52 +84,27 @@ public sealed class UIController_ChangeFurnitureScene : Behaviour
     public void Furn_Clik(SceneObject button)
     {
         if (!m_mapped || button == null || !dic.TryGetValue(button.Name, out var anchor)) return;
-        if (anchor == currentLoader) ChangeItemOfCurrentLoader(1);
-        else ChangeCurrentLoader(anchor);
+        OpenOrStep(anchor);
     }
 
-    public void ChangeCurrentLoader(ActivedItemPrefabLoader anchor)
+    /// <summary>A piece being upgraded is what the category is about until it is ready: it opens on it.</summary>
+    protected override void OnCategoryOpening(ActivedItemPrefabLoader anchor)
     {
-        if (anchor == null || !m_mapped) return;
-        Log.Info("change loader to " + anchor.SceneObject.Name);
-        ShowBackdrop(true);
-        anchor.LoadActived();
-        // A piece being upgraded is what the category is about until it is ready: it opens on it.
         var list = anchor.LoadedItem?.GetItemType()?.GetItemList();
         if (list != null)
             for (int i = 0; i < list.Count; i++)
                 if (ItemUpgradeController.IsUpgrading(list[i].ItemId)) anchor.LoadByItem(list[i]);
-        currentLoader = anchor;
-        ChangeItemOfCurrentLoader(0);
     }
 
-    public void CLick_Left() => ChangeItemOfCurrentLoader(-1);
-    public void CLick_Right() => ChangeItemOfCurrentLoader(1);
-
-    /// <summary>The browse step: previews the piece dir steps from the anchor's shown one (0 refreshes).</summary>
-    public void ChangeItemOfCurrentLoader(int dir)
+    protected override void PutOtherCategoriesBack()
     {
-        if (currentLoader == null || !m_mapped) return;
-        CloseLockPanel();
-        ShowBackdrop(true);
-        if (!currentLoader.IsLoaded) currentLoader.LoadActived();
-        var shown = currentLoader.LoadedItem;
-        if (shown == null) { Log.Warning("UIController_ChangeFurnitureScene: " + currentLoader.SceneObject.Name + " shows nothing"); return; }
-        var list = shown.GetItemType()?.GetItemList();
-        if (list == null || list.Count == 0) { Log.Warning("UIController_ChangeFurnitureScene: no items of " + shown.ItemTypeId); return; }
-        int i = list.IndexOf(shown);
-        if (i < 0) i = list.Count;
-
         string type = currentLoader.GetItemTypeId();
         foreach (var anchor in dic.Values)
             if (anchor != currentLoader && anchor.GetItemTypeId() != type) anchor.LoadActived();
+    }
 
-        int next = DALPetItem.FindNextIndex(list, i, dir, false);
-        // An absent id counts as one past the end: the preview wraps it onto the list.
-        next = ((next % list.Count) + list.Count) % list.Count;
-        currentLoader.LoadByItem(list[next]);
-        var item = currentLoader.LoadedItem ?? list[next];
-
+    protected override void ShowPreviewed(DALPetItem item)
+    {
         StyleButtons();
         bool upgrading = ItemUpgradeController.IsUpgrading(item.ItemId);
         if (UpgradingTimeUI != null) UpgradingTimeUI.SetActive(upgrading);
@@ -200,6 +148,12 @@ public sealed class UIController_ChangeFurnitureScene : Behaviour
         if (w != null) w.NormalSprite = sprite;
     }
 
+    protected override void ShowButtonsIdle()
+    {
+        for (int i = 0; i < FurnButtons.Count; i++)
+            if (FurnButtons[i] != null && dic.ContainsKey(FurnButtons[i].Name)) SetButtonSprite(FurnButtons[i], IdleSprite);
+    }
+
     /// <summary>
     /// Each category button's icon: the upgrading mark while one of its pieces is being upgraded, else
     /// the icon it had at start. Done for every category, so the mark also leaves a button whose
@@ -229,15 +183,13 @@ public sealed class UIController_ChangeFurnitureScene : Behaviour
 
     // ---- the item panel ----
 
-    public long LockPrice(DALPetItem item) => (long)item.UnlockCoins * UnlockRatio;
-
     void RefreshPanel(DALPetItem item)
     {
         string name = Engine.Localization.Get(item.ItemId);
         SetText(FurnitureNameLable, name);
         SetText(L_UpgradingFurName, name);
         SetText(L_UpgradeFurName, name);
-        string price = ChangeClothUI.PriceText(item.UnlockCoins);
+        string price = PriceText(item.UnlockCoins);
         SetText(Buy_FurnitureCoinsLabel, price);
         SetText(Upgrade_FurnitureCoinsLabel, price);
         SetText(Upgrade_TotalMinLabel, SecToTimeString(item.UpgradeSeconds));
@@ -248,12 +200,7 @@ public sealed class UIController_ChangeFurnitureScene : Behaviour
         if (BuyFurnitureButton != null) BuyFurnitureButton.SceneObject.SetActive(!bought && !timed);
         if (IfUseElement != null) IfUseElement.SetActive(bought);
         if (UpgradeButton != null) UpgradeButton.SetActive(!bought && timed);
-        if (!bought && !timed && UnlockElement != null)
-        {
-            bool locked = DALPetExp.GetCurrentLevel() < item.UnlockLevel;
-            UnlockElement.SetActive(locked);
-            if (locked) SetLabel(UnlockElement.Transform, "Unlock_Label", Engine.Localization.Get("Locked") + " " + item.UnlockLevel.ToString(CultureInfo.InvariantCulture));
-        }
+        if (!bought && !timed && UnlockElement != null) ShowLockMarker(item);
         SetSwitch(item.IsActive());
     }
 
@@ -276,24 +223,10 @@ public sealed class UIController_ChangeFurnitureScene : Behaviour
         return sb.ToString();
     }
 
-    void SetSwitch(bool on)
-    {
-        if (m_switch == null) return;
-        m_switch.Value = on ? TwoPositionSwitch.On : TwoPositionSwitch.Off;
-        UpdateThumb();
-    }
-
     protected override void Update()
     {
-        UpdateThumb();
+        base.Update();
         UpdateCountdown();
-    }
-
-    void UpdateThumb()
-    {
-        if (m_thumb == null || m_switch == null) return;
-        string want = m_switch.Value > 0.5f ? OnThumb : OffThumb;
-        if (m_thumb.SpriteName != want) m_thumb.SpriteName = want;
     }
 
     /// <summary>The live countdown of the previewed piece's upgrade; the text is made only when the second changes.</summary>
@@ -308,66 +241,10 @@ public sealed class UIController_ChangeFurnitureScene : Behaviour
         L_TimeCountShow.Text = SecToTimeString(left);
     }
 
-    static void SetLabel(Transform root, string path, string text)
-    {
-        var t = root.Find(path) ?? FindDeep(root, path[(path.LastIndexOf('/') + 1)..]);
-        var label = t?.SceneObject.GetComponent<TextLabel>();
-        if (label != null) label.Text = text;
-    }
-
-    DALPetItem Previewed()
-    {
-        if (currentLoader == null || !m_mapped) return null;
-        if (!currentLoader.IsLoaded) currentLoader.LoadActived();
-        return currentLoader.LoadedItem;
-    }
-
     // ---- buying ----
 
-    public void Click_Buy()
-    {
-        var item = Previewed();
-        if (item == null) return;
-        if (DALPetExp.GetCurrentLevel() < item.UnlockLevel) { OnNotEnoughLevels(); return; }
-        if (DALPetExp.GetCoinCount() < item.UnlockCoins) { OnNotEnoughConis(); return; }
-        Buy(item.UnlockCoins);
-    }
-
-    public void OnNotEnoughLevels()
-    {
-        var item = Previewed();
-        if (item == null) return;
-        Log.Info("not engouth level to buy " + item);
-        m_lockItem = item;
-        if (LockedUI == null) return;
-        LockedUI.SetActive(true);
-        SetLabel(LockedUI.Transform, "1-Sprite-greenBG/2-Sprite-transparentBG/UnlockLevelInfor_Label", Engine.Localization.Get("UnlockLevel") + " " + item.UnlockLevel.ToString(CultureInfo.InvariantCulture));
-        SetLabel(LockedUI.Transform, "1-Sprite-greenBG/BuyLocked_Button/UpgradeNumber_Label", LockPrice(item).ToString(CultureInfo.InvariantCulture));
-    }
-
-    public void Click_LockBuy()
-    {
-        var item = m_lockItem ?? Previewed();
-        if (item == null) return;
-        long price = LockPrice(item);
-        if (DALPetExp.GetCoinCount() < price) { OnNotEnoughConis(); return; }
-        UnlockElement?.SetActive(false);
-        CloseLockPanel();
-        BuyItem(item, (int)price);
-    }
-
-    public void OnNotEnoughConis()
-    {
-        var offer = AdsVedio.instace;
-        if (offer != null) offer.ShowPanel1();
-        Log.Info("not engouth coins to buy " + Previewed());
-    }
-
-    public void CloseLockPanel()
-    {
-        m_lockItem = null;
-        if (LockedUI != null && LockedUI.ActiveSelf) LockedUI.SetActive(false);
-    }
+    protected override void BuyPreviewed(DALPetItem item) => Buy(item.UnlockCoins);
+    protected override void LockBuy(DALPetItem item, int price) => BuyItem(item, price);
 
     /// <summary>Opens the upgrade dialog for the previewed piece (its upgrade button).</summary>
     public void OpenUpgradeUI()
@@ -400,7 +277,7 @@ public sealed class UIController_ChangeFurnitureScene : Behaviour
     void BuyItem(DALPetItem item, int amount)
     {
         if (item == null) return;
-        if (item.Buy() == null) Log.Info("No " + item + "Buy Event");
+        BuyEvent(item);
         Log.Info("Buy " + item);
         DALPetExp.SubCoin(amount);
         if (!ItemUpgradeController.IsUpgrading(item.ItemId))
@@ -413,41 +290,17 @@ public sealed class UIController_ChangeFurnitureScene : Behaviour
 
     // ---- in use ----
 
-    public void Click_Active()
+    protected override void PutInUse(DALPetItem item)
     {
-        Log.Info("Click_Active");
-        if (currentLoader == null || m_switch == null) return;
-        var item = Previewed();
-        if (item == null) return;
-        if (m_switch.Value <= 0.5f)
-        {
-            item.Active();
-            ChangeFurnitureEffect.IsChanged = true;
-            SetSwitch(true);
-        }
-        else
-        {
-            item.UnActive();
-            // A room never stands without its piece: the type's first goes back in use.
-            var first = ActivedItemPrefabLoader.GetDefaultItemByItemType(item.GetItemType());
-            first?.Active();
-            LoadAll();
-            SetSwitch(false);
-        }
-        SetSwitch(item.IsActive());
+        item.Active();
+        ChangeFurnitureEffect.IsChanged = true;
     }
 
-    public void LoadAll()
+    protected override void TakeOutOfUse(DALPetItem item)
     {
-        ShowBackdrop(false);
-        for (int i = 0; i < ItemLoaderList.Count; i++) ItemLoaderList[i]?.Unload();
-        for (int i = 0; i < ItemLoaderList.Count; i++) ItemLoaderList[i]?.Load();
-        for (int i = 0; i < FurnButtons.Count; i++)
-            if (FurnButtons[i] != null && dic.ContainsKey(FurnButtons[i].Name)) SetButtonSprite(FurnButtons[i], IdleSprite);
-    }
-
-    void ShowBackdrop(bool on)
-    {
-        if (DeepBackground_SelectorUI != null && DeepBackground_SelectorUI.ActiveSelf != on) DeepBackground_SelectorUI.SetActive(on);
+        item.UnActive();
+        // A room never stands without its piece: the type's first goes back in use.
+        var first = ActivedItemPrefabLoader.GetDefaultItemByItemType(item.GetItemType());
+        first?.Active();
     }
 }

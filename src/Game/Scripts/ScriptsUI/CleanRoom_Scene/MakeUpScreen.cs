@@ -14,8 +14,7 @@ namespace ScriptsUI;
 /// </summary>
 public static class MakeUpScreen
 {
-    static readonly Color Ink = Color.Hex("#6E4A40");
-    static readonly Color Blush = Color.Hex("#FFD9E6");
+    static readonly Color Ink = CatalogueSheet.Ink;
 
     /// <summary>The categories, in button order.</summary>
     public static readonly string[] Types = { "T_hair", "T_eye", "T_brow", "T_lip", "T_blush" };
@@ -25,32 +24,19 @@ public static class MakeUpScreen
 
     public const string SpongeName = "Sponge", CottonPadName = "CottonPad";
 
-    public sealed class Parts
+    public sealed class Parts : CatalogueSheetParts<ChangeHeadPartUI>
     {
-        public ChangeHeadPartUI Screen;
-        public SceneObject Sheet;
-        public ButtonWidget OpenButton;
         public SceneObject Tray;
         /// <summary>The camera's glide in to her face while the sheet is open (none without a camera).</summary>
         public MakeUpCloseUp CloseUp;
-        /// <summary>What the sheet covers or crowds (the room's bottom corner buttons, the tool tray): hidden while it is up.</summary>
-        public readonly List<SceneObject> Covered = new();
 
-        public void Open()
+        protected override void OnOpening()
         {
-            if (Sheet.ActiveSelf) return;
-            Sheet.SetActive(true);
-            for (int i = 0; i < Covered.Count; i++) Covered[i].SetActive(false);
             if (CloseUp != null) CloseUp.Open = true;
-            if (Screen.currentLoader != null) Screen.ChangeItemOfCurrentLoader(0);
         }
 
-        public void Close()
+        protected override void OnClosed()
         {
-            Screen.CloseLockPanel();
-            Screen.LoadAll();
-            Sheet.SetActive(false);
-            for (int i = 0; i < Covered.Count; i++) Covered[i].SetActive(true);
             if (CloseUp != null) CloseUp.Open = false;
         }
     }
@@ -60,16 +46,10 @@ public static class MakeUpScreen
         var root = WidgetFactory.Root("MakeUp UI Root");
         var parts = new Parts();
         parts.Tray = CleanerTray(root.Transform);
-        var sheet = WidgetFactory.Panel(root.Transform, "MakeUpSheet", 50);
+        var frame = CatalogueSheet.Sheet(root.Transform, "MakeUpSheet", "DeepBackground", 250, 125);
+        var sheet = frame.Sheet;
         parts.Sheet = sheet.SceneObject;
-
-        var bottom = WidgetFactory.SafeCorner(sheet.Transform, "Bottom", AnchorSide.Bottom);
-        var deep = WidgetFactory.Sprite(bottom, "DeepBackground", "rounded_white", 712, 270, new Vector2(0, 131), 50, SpriteDrawMode.Sliced);
-        deep.Color = Blush with { A = 0.75f };
-        var card = WidgetFactory.Sprite(bottom, "Card", "panel_bg", 690, 250, new Vector2(0, 125), 51, SpriteDrawMode.Sliced);
-        // The sheet is interface: a tap on it never reaches her or the room.
-        card.SceneObject.AddComponent<WidgetCollider>();
-        var ct = card.Transform;
+        var ct = frame.Card;
 
         var ui = new SceneObject("ChangeHeadPartUI").AddComponent<ChangeHeadPartUI>(u => u.TypeIds.AddRange(Types));
         parts.Screen = ui;
@@ -82,58 +62,29 @@ public static class MakeUpScreen
             ui.Btns.Add(b);
         }
 
-        var name = WidgetFactory.Label(ct, "ClothNameLabel", Engine.Localization.Get("makeup_pick"), 30, 520, 40, new Vector2(0, -32), 53, Ink);
-        name.Effect = LabelEffect.Shadow; name.EffectColor = Color.White with { A = 0.8f };
-        ui.ClothNameLabel = name;
-
-        var pill = WidgetFactory.Sprite(ct, "PricePill", "button_white", 190, 60, new Vector2(-230, -84), 52, SpriteDrawMode.Sliced);
-        WidgetFactory.Sprite(pill.Transform, "Coin", "coin", 44, 44, new Vector2(-62, 2), 53);
-        ui.ClothCoinsLabel = WidgetFactory.Label(pill.Transform, "ClothCoinsLabel", "", 28, 120, 44, new Vector2(20, 0), 53, Ink);
+        ui.ClothNameLabel = CatalogueSheet.NameLabel(ct, "ClothNameLabel", Engine.Localization.Get("makeup_pick"), -32);
+        ui.ClothCoinsLabel = CatalogueSheet.PricePill(ct, "ClothCoinsLabel", "", -84, out var pill);
         // No price to show before the first category opens.
         pill.SceneObject.SetActive(false);
         for (int i = 0; i < ui.Btns.Count; i++) ui.Btns[i].AddListener(_ => pill.SceneObject.SetActive(true));
 
-        ui.BuyClothButton = WidgetFactory.Button(ct, "BuyClothButton", "button_green", 180, 64, new Vector2(230, -84), 52, Engine.Localization.Get("makeup_buy"), _ => ui.Click_Buy());
+        ui.BuyClothButton = CatalogueSheet.BuyButton(ct, "BuyClothButton", Engine.Localization.Get("makeup_buy"), -84, _ => ui.Click_Buy());
         ui.BuyClothButton.SceneObject.SetActive(false);
+        ui.IfUseElement = CatalogueSheet.UseSwitch(ct, -84, "Wear", Engine.Localization.Get("makeup_wear"), ui);
+        ui.UnlockElement = CatalogueSheet.LockMarker(ct, new Vector2(0, -84));
 
-        // The use switch: a track with a thumb that shows a tick while she wears the part.
-        var use = WidgetFactory.Sprite(ct, "IfUseElement", "slider_track", 150, 54, new Vector2(230, -84), 52, SpriteDrawMode.Sliced);
-        use.Color = Color.Hex("#FFE3EE");
-        var thumb = WidgetFactory.Sprite(use.Transform, "StatusSprite_Thumb", ChangeHeadPartUI.OffThumb, 58, 58, new Vector2(-44, 0), 54);
-        var sw = use.SceneObject.AddComponent<TwoPositionSwitch>(s => { s.Thumb = thumb.Transform; s.Travel = 44f; });
-        sw.AddListener(_ => ui.Click_Active());
-        WidgetFactory.Label(use.Transform, "Wear", Engine.Localization.Get("makeup_wear"), 22, 110, 28, new Vector2(-130, 0), 53, Ink);
-        ui.IfUseElement = use.SceneObject;
-        use.SceneObject.SetActive(false);
+        CatalogueSheet.CloseButton(ct, 117, parts.Close);
+        CatalogueSheet.Arrows(sheet.Transform, ui);
 
-        var unlock = WidgetFactory.Sprite(ct, "UnlockElement", "rounded_white", 230, 46, new Vector2(0, -84), 52, SpriteDrawMode.Sliced);
-        unlock.Color = Color.Hex("#FFF3C8");
-        WidgetFactory.Sprite(unlock.Transform, "Lock", "lock", 32, 32, new Vector2(-92, 0), 53);
-        WidgetFactory.Label(unlock.Transform, "Unlock_Label", "", 24, 180, 34, new Vector2(14, 0), 53, Color.Hex("#8A5A2B"));
-        ui.UnlockElement = unlock.SceneObject;
-        unlock.SceneObject.SetActive(false);
-
-        WidgetFactory.Button(ct, "Close", "close", 60, 60, new Vector2(322, 117), 55, onClick: _ => parts.Close());
-
-        // Arrows at her sides, clear of the room's button column.
-        var left = WidgetFactory.SafeCorner(sheet.Transform, "LeftSide", AnchorSide.Left, new Vector2(64, -40));
-        WidgetFactory.Button(left, "Left", "arrow_left", 96, 96, Vector2.Zero, 52, onClick: _ => ui.CLick_Left());
-        var right = WidgetFactory.SafeCorner(sheet.Transform, "RightSide", AnchorSide.Right, new Vector2(-64, -40));
-        WidgetFactory.Button(right, "Right", "arrow_right", 96, 96, Vector2.Zero, 52, onClick: _ => ui.CLick_Right());
-
-        ui.LockedUI = LockPanel(root.Transform, ui);
-        ui.DeepBackground_SelectorUI = deep.SceneObject;
+        ui.LockedUI = CatalogueSheet.LockPanel(root.Transform, ui, Engine.Localization.Get("makeup_lock_title"));
+        ui.DeepBackground_SelectorUI = frame.Backdrop.SceneObject;
         sheet.SceneObject.AddComponent<Controller.BackKeyPanel>(b => b.Close = parts.Close);
         sheet.SceneObject.SetActive(false);
 
         // Dragged tools travel above everything.
         WidgetFactory.Panel(root.Transform, "DragDropRoot", 90).SceneObject.AddComponent<DragLayer>();
 
-        foreach (var corner in new[] { "BottomLeft", "BottomRight" })
-        {
-            var c = overlay.Root.Transform.Find(corner);
-            if (c != null) parts.Covered.Add(c.SceneObject);
-        }
+        CatalogueSheet.AddCoveredCorners(overlay, parts.Covered);
         parts.Covered.Add(parts.Tray);
         var cam = Camera.Main;
         var head = SceneObject.FindFirst<GLAniController>()?.Transform.FindDeep(Charactor.GirlBones.Head);
@@ -208,31 +159,5 @@ public static class MakeUpScreen
             var d = WidgetFactory.Sprite(body.Transform, "Quilt", "round_white", 7, 7, new Vector2(MathF.Cos(a) * 23f, MathF.Sin(a) * 23f), 46);
             d.Color = Color.Hex("#F0DDE6");
         }
-    }
-
-    /// <summary>The lock-buy panel: modal (its shade takes the taps), closed by its button or the back key.</summary>
-    static SceneObject LockPanel(Transform root, ChangeHeadPartUI ui)
-    {
-        var panel = WidgetFactory.Panel(root, "LockedUI", 70);
-        var dim = WidgetFactory.Sprite(panel.Transform, "Dim", "white", 3000, 3000, Vector2.Zero, 70);
-        dim.Color = new Color(0.2f, 0.12f, 0.15f, 0.45f);
-        dim.SceneObject.AddComponent<ScreenAnchor>(a => { a.Side = AnchorSide.Center; a.Stretch = AnchorStretch.Both; a.StretchPadding = new Vector2(8, 8); });
-        dim.SceneObject.AddComponent<WidgetCollider>();
-        panel.SceneObject.AddComponent<ModalPanel>(m => m.Dim = dim);
-        panel.SceneObject.AddComponent<Controller.BackKeyPanel>(b => b.Close = ui.CloseLockPanel);
-
-        var frame = WidgetFactory.Sprite(panel.Transform, "Frame", "panel_bg", 540, 440, new Vector2(0, 60), 71, SpriteDrawMode.Sliced);
-        frame.SceneObject.AddComponent<WidgetCollider>();
-        WidgetFactory.Label(frame.Transform, "Title", Engine.Localization.Get("makeup_lock_title"), 42, 460, 60, new Vector2(0, 165), 73, Ink);
-        var green = WidgetFactory.Sprite(frame.Transform, "1-Sprite-greenBG", "panel_green", 470, 290, new Vector2(0, -30), 72, SpriteDrawMode.Sliced);
-        var clear = WidgetFactory.Sprite(green.Transform, "2-Sprite-transparentBG", "rounded_white", 420, 80, new Vector2(0, 70), 73, SpriteDrawMode.Sliced);
-        clear.Color = Color.White with { A = 0.55f };
-        WidgetFactory.Label(clear.Transform, "UnlockLevelInfor_Label", "", 32, 400, 50, Vector2.Zero, 74, Ink);
-        var buy = WidgetFactory.Button(green.Transform, "BuyLocked_Button", "button_yellow", 300, 96, new Vector2(0, -60), 73, onClick: _ => ui.Click_LockBuy());
-        WidgetFactory.Sprite(buy.Transform, "Coin", "coin", 56, 56, new Vector2(-90, 2), 74);
-        WidgetFactory.Label(buy.Transform, "UpgradeNumber_Label", "", 38, 180, 56, new Vector2(24, 0), 74, Ink);
-        WidgetFactory.Button(frame.Transform, "Close", "close", 64, 64, new Vector2(240, 190), 75, onClick: _ => ui.CloseLockPanel());
-        panel.SceneObject.SetActive(false);
-        return panel.SceneObject;
     }
 }
