@@ -10,17 +10,9 @@ namespace Game.Tests.Desktop;
 /// The window shows what is in use and how she is: a data folder where she wears the party dress and
 /// cat-eye glasses, the canopy bed stands in the bedroom and her cleanliness is 30, against a fresh game.
 /// </summary>
-public sealed class AppearancePlayTests : IDisposable
+public sealed class AppearancePlayTests
 {
     const int Width = 540, Height = 960;
-    readonly string m_dir = Path.Combine(Path.GetTempPath(), "mirelle-look-" + Guid.NewGuid().ToString("N"));
-
-    public AppearancePlayTests() => Directory.CreateDirectory(m_dir);
-
-    public void Dispose()
-    {
-        try { Directory.Delete(m_dir, true); } catch (IOException) { }
-    }
 
     /// <summary>Writes the pet's state through the data layer, as a game that was played would have.</summary>
     static void Prepare(string data)
@@ -46,37 +38,28 @@ public sealed class AppearancePlayTests : IDisposable
         Log.EchoToStandardError = true;
     }
 
-    (byte[] Pixels, string Errors) Shot(string data, string scene, string name)
+    static (byte[] Pixels, string Errors) Shot(PlaySession play, string data, string scene, string name)
     {
-        var (code, _, errors) = DesktopProcess.Run(m_dir, TimeSpan.FromMinutes(2), "--data", data, "--scene", scene, "--fixed-dt", "--frames", "90", "--screenshot", name);
-        Assert.True(code == 0, "exit code " + code + "; stderr: " + errors);
-        var (w, h, rgba) = PngReader.Read(Path.Combine(m_dir, name));
+        var run = play.Run(TimeSpan.FromMinutes(2), "--data", data, "--scene", scene, "--fixed-dt", "--frames", "90", "--screenshot", name);
+        var (w, h, rgba) = play.Shot(name);
         Assert.Equal((Width, Height), (w, h));
-        return (rgba, errors);
+        return (rgba, run.Errors);
     }
 
     /// <summary>Pixels that differ between two shots inside a rectangle given in parts of the window (origin top left).</summary>
-    static int Differing(byte[] a, byte[] b, float x0, float y0, float x1, float y1)
-    {
-        int n = 0;
-        for (int y = (int)(y0 * Height); y < (int)(y1 * Height); y++)
-            for (int x = (int)(x0 * Width); x < (int)(x1 * Width); x++)
-            {
-                int i = (y * Width + x) * 4;
-                if (Math.Abs(a[i] - b[i]) + Math.Abs(a[i + 1] - b[i + 1]) + Math.Abs(a[i + 2] - b[i + 2]) > 40) n++;
-            }
-        return n;
-    }
+    static int Differing(byte[] a, byte[] b, float x0, float y0, float x1, float y1) =>
+        Screenshots.Differing(a, b, Width, (int)(x0 * Width), (int)(y0 * Height), (int)(x1 * Width), (int)(y1 * Height), threshold: 40);
 
     [DisplayFact]
     public void Her_dress_glasses_grubby_face_and_the_canopy_bed_show_in_the_window()
     {
-        string fresh = Path.Combine(m_dir, "fresh"), played = Path.Combine(m_dir, "played");
+        using var play = new PlaySession("look");
+        string fresh = play.In("fresh"), played = play.In("played");
         Prepare(played);
-        var freshCloak = Shot(fresh, SceneNames.CloakRoom, "fresh_cloak.png");
-        var playedCloak = Shot(played, SceneNames.CloakRoom, "played_cloak.png");
-        var freshBed = Shot(fresh, SceneNames.BedRoom, "fresh_bed.png");
-        var playedBed = Shot(played, SceneNames.BedRoom, "played_bed.png");
+        var freshCloak = Shot(play, fresh, SceneNames.CloakRoom, "fresh_cloak.png");
+        var playedCloak = Shot(play, played, SceneNames.CloakRoom, "played_cloak.png");
+        var freshBed = Shot(play, fresh, SceneNames.BedRoom, "fresh_bed.png");
+        var playedBed = Shot(play, played, SceneNames.BedRoom, "played_bed.png");
         foreach (var e in new[] { freshCloak.Errors, playedCloak.Errors, freshBed.Errors, playedBed.Errors })
             Assert.DoesNotContain("[exception]", e);
 

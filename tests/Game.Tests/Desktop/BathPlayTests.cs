@@ -5,44 +5,33 @@ using Xunit;
 namespace Game.Tests.Desktop;
 
 /// <summary>In the window: tub, soap, bubbles and exit; the saved statuses show the gains and the tub view is its own.</summary>
-public sealed class BathPlayTests : IDisposable
+public sealed class BathPlayTests
 {
     const int Width = 540, Height = 960;
-    readonly string m_dir = Path.Combine(Path.GetTempPath(), "mirelle-bath-" + Guid.NewGuid().ToString("N"));
-
-    public BathPlayTests() => Directory.CreateDirectory(m_dir);
-
-    public void Dispose()
-    {
-        try { Directory.Delete(m_dir, true); } catch (IOException) { }
-    }
 
     static float Status(string ps, string id) => (float)JsonNode.Parse(File.ReadAllText(ps).Replace("/*kvr*/", ""))![id]!.GetValue<double>();
 
     [DisplayFact]
     public void The_bath_plays_through_tub_soap_bubbles_and_exit()
     {
-        string data = Path.Combine(m_dir, "data");
-        Directory.CreateDirectory(data);
-        File.WriteAllText(Path.Combine(data, "ads.conf.json"), "{ \"fill\": false }");
+        using var play = new PlaySession("bath");
+        PlaySession.NoAds(play.Data);
         // Window pixels (origin top left): the tub behind her, then in the tub view the soap (right) and the
         // bubble bottle (left), then the exit button above the room row.
-        File.WriteAllText(Path.Combine(m_dir, "bath.txt"), string.Join("\n",
+        string script = play.Script("bath.txt",
             "at 40 screenshot room.png", "at 50 tap 270 560", "at 520 screenshot tub.png", "at 530 tap 500 595",
-            "at 900 tap 25 570", "at 1500 tap 270 772", "at 1900 screenshot back.png", "at 1901 quit", ""));
-        var (code, _, errors) = DesktopProcess.Run(m_dir, TimeSpan.FromMinutes(3),
-            "--data", data, "--scene", SceneNames.Bathroom, "--fixed-dt", "--input", "bath.txt");
-        Assert.True(code == 0, "exit code " + code + "; stderr: " + errors);
+            "at 900 tap 25 570", "at 1500 tap 270 772", "at 1900 screenshot back.png", "at 1901 quit");
+        play.Play(SceneNames.Bathroom, script, TimeSpan.FromMinutes(3));
 
-        string ps = Path.Combine(data, "ps");
+        string ps = Path.Combine(play.Data, "ps");
         // A fresh game starts her at 80; ten each, less a few minutes' fall.
         Assert.InRange(Status(ps, "S_clean"), 89f, 90.01f);
         Assert.InRange(Status(ps, "S_happy"), 89f, 90.01f);
         Assert.InRange(Status(ps, "S_beauty"), 79f, 80.01f);
 
-        var (_, _, room) = PngReader.Read(Path.Combine(m_dir, "room.png"));
-        var (_, _, tub) = PngReader.Read(Path.Combine(m_dir, "tub.png"));
-        var (_, _, back) = PngReader.Read(Path.Combine(m_dir, "back.png"));
+        var (_, _, room) = play.Shot("room.png");
+        var (_, _, tub) = play.Shot("tub.png");
+        var (_, _, back) = play.Shot("back.png");
         Assert.True(Differing(room, tub) > Width * Height / 4, "the tub view looks like the room");
         Assert.True(Differing(room, back) < Differing(room, tub), "back in the room after the bath");
 
@@ -72,11 +61,5 @@ public sealed class BathPlayTests : IDisposable
         return differing / (double)n;
     }
 
-    static int Differing(byte[] a, byte[] b)
-    {
-        int n = 0;
-        for (int i = 0; i + 3 < a.Length && i + 3 < b.Length; i += 4)
-            if (Math.Abs(a[i] - b[i]) + Math.Abs(a[i + 1] - b[i + 1]) + Math.Abs(a[i + 2] - b[i + 2]) > 40) n++;
-        return n;
-    }
+    static int Differing(byte[] a, byte[] b) => Screenshots.Differing(a, b, threshold: 40);
 }

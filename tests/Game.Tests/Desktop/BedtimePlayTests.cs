@@ -4,17 +4,9 @@ using Xunit;
 namespace Game.Tests.Desktop;
 
 /// <summary>In the window: a tap on the bedroom lamp darkens the room and she sleeps, as her saved profile says.</summary>
-public sealed class BedtimePlayTests : IDisposable
+public sealed class BedtimePlayTests
 {
     const int Width = 540, Height = 960;
-    readonly string m_dir = Path.Combine(Path.GetTempPath(), "mirelle-bedtime-" + Guid.NewGuid().ToString("N"));
-
-    public BedtimePlayTests() => Directory.CreateDirectory(m_dir);
-
-    public void Dispose()
-    {
-        try { Directory.Delete(m_dir, true); } catch (IOException) { }
-    }
 
     static double Brightness(byte[] rgba, float x0, float y0, float x1, float y1)
     {
@@ -32,21 +24,18 @@ public sealed class BedtimePlayTests : IDisposable
     [DisplayFact]
     public void Tapping_the_bedroom_lamp_darkens_the_room_and_puts_her_to_sleep()
     {
-        string data = Path.Combine(m_dir, "data");
-        Directory.CreateDirectory(data);
-        File.WriteAllText(Path.Combine(data, "ads.conf.json"), "{ \"fill\": false }");
+        using var play = new PlaySession("bedtime");
+        PlaySession.NoAds(play.Data);
         // The lamp on the nightstand, right of her (window pixels, origin top left).
-        File.WriteAllText(Path.Combine(m_dir, "lamp.txt"),
+        string script = play.Script("lamp.txt",
             "at 50 screenshot day.png\nat 60 tap 420 480\nat 240 screenshot night.png\nat 241 quit\n");
-        var (code, _, errors) = DesktopProcess.Run(m_dir, TimeSpan.FromMinutes(2),
-            "--data", data, "--scene", SceneNames.BedRoom, "--fixed-dt", "--input", "lamp.txt");
-        Assert.True(code == 0, "exit code " + code + "; stderr: " + errors);
+        play.Play(SceneNames.BedRoom, script, TimeSpan.FromMinutes(2));
 
-        var (_, _, day) = PngReader.Read(Path.Combine(m_dir, "day.png"));
-        var (_, _, night) = PngReader.Read(Path.Combine(m_dir, "night.png"));
+        var (_, _, day) = play.Shot("day.png");
+        var (_, _, night) = play.Shot("night.png");
         // The room below the banner, without the corner widgets.
         double before = Brightness(day, 0.05f, 0.3f, 0.95f, 0.95f), after = Brightness(night, 0.05f, 0.3f, 0.95f, 0.95f);
         Assert.True(after < before * 0.7, $"room brightness {before:0} -> {after:0}");
-        Assert.Contains("\"isSleeping\": true", File.ReadAllText(Path.Combine(data, "pi")));
+        Assert.Contains("\"isSleeping\": true", File.ReadAllText(Path.Combine(play.Data, "pi")));
     }
 }

@@ -1,6 +1,4 @@
-using System.Globalization;
 using System.Numerics;
-using System.Text.Json.Nodes;
 using DAL;
 using Engine;
 using Engine.Widgets;
@@ -17,38 +15,28 @@ namespace Game.Tests.Desktop;
 /// result left for the hub. The play is worked out first headless on the same window size (the frames
 /// are the same in both), so the window's saved best score and coins can be checked to the point.
 /// </summary>
-public sealed class BreakoutPlayTests : IDisposable
+public sealed class BreakoutPlayTests
 {
     const int Width = 540, Height = 960, Seed = 7;
-    readonly string m_dir = Path.Combine(Path.GetTempPath(), "mirelle-bricks-" + Guid.NewGuid().ToString("N"));
-
-    public BreakoutPlayTests() => Directory.CreateDirectory(m_dir);
-
-    public void Dispose()
-    {
-        try { Directory.Delete(m_dir, true); } catch (IOException) { }
-    }
 
     sealed record Rehearsal(string Script, int Score, int GameCoins, int CoinsAtStart, int CoinsAtEnd, string EndScene);
-
-    static string I(int v) => v.ToString(CultureInfo.InvariantCulture);
 
     /// <summary>Plays the game headless, writing down every step as a line of the window's input script.</summary>
     static Rehearsal Rehearse()
     {
         using var f = new LittleGameFixture();
-        File.WriteAllText(Path.Combine(f.Run.DataPath, "ads.conf.json"), "{\"fill\": false}");
+        PlaySession.NoAds(f.Run.DataPath);
         var host = f.Run.Start(GameBreakoutScene.Name, () => { Screen.SetSize(Width, Height); RandomGen.Seed(Seed); });
         var input = new ScriptedInput();
         host.UseInput(input);
-        var lines = new List<string>();
+        var script = new PlayScript();
         // Steps in window pixels, origin top left (the script's), given to the headless input origin bottom left.
         Vector2 Bl(int x, int y) => new(x, Height - y);
         void Tap(int frame, Vector2 topLeft)
         {
             int x = (int)MathF.Round(topLeft.X), y = (int)MathF.Round(topLeft.Y);
             input.Tap(frame, Bl(x, y));
-            lines.Add("at " + I(frame) + " tap " + I(x) + " " + I(y));
+            script.Tap(frame, new Vector2(x, y));
         }
         void StepTo(int frame) { while (host.Frame < frame) host.Step(); }
         int coinsAtStart = DALPetExp.GetCoinCount();
@@ -83,7 +71,7 @@ public sealed class BreakoutPlayTests : IDisposable
             if (px < 0) { px = tx; py = ty; }
             int frame = host.Frame + 1;
             input.Drag(frame, Bl(px, py), Bl(tx, ty), Chunk);
-            lines.Add("at " + I(frame) + " drag " + I(px) + " " + I(py) + " " + I(tx) + " " + I(ty) + " " + I(Chunk));
+            script.Drag(frame, new Vector2(px, py), new Vector2(tx, ty), Chunk);
             px = tx; py = ty;
             StepTo(frame + Chunk + 1);
         }
@@ -91,30 +79,22 @@ public sealed class BreakoutPlayTests : IDisposable
         Assert.True(game.coin >= 1 && game.score > 0, "no gold brick within a minute: score " + game.score);
 
         int end = host.Frame + 10;
-        lines.Add("at " + I(end - 5) + " screenshot play.png");
+        script.Screenshot(end - 5, "play.png");
         Tap(end, f.Host.Find("Game_Main/Top/Back").GetComponent<Widget>().ScreenRect.Center);
         StepTo(end + 30);
         Assert.True(f.IsShown("Game_IsExit"));
-        lines.Add("at " + I(end + 30) + " screenshot question.png");
+        script.Screenshot(end + 30, "question.png");
         Tap(end + 40, f.Host.Find("Game_IsExit/Card/Yes").GetComponent<Widget>().ScreenRect.Center);
         StepTo(end + 80);
         Assert.Equal(GameState.Completed, game.currentState);
         int score = game.score, coins = game.coin;
-        lines.Add("at " + I(end + 80) + " screenshot result.png");
+        script.Screenshot(end + 80, "result.png");
         input.Press(end + 100, Key.Escape);
-        lines.Add("at " + I(end + 100) + " key escape");
-        lines.Add("at " + I(end + 300) + " screenshot hub.png");
-        lines.Add("at " + I(end + 310) + " quit");
+        script.Key(end + 100, "escape");
+        script.Screenshot(end + 300, "hub.png");
+        script.Quit(end + 310);
         StepTo(end + 310);
-        return new Rehearsal(string.Join('\n', lines) + "\n", score, coins, coinsAtStart, DALPetExp.GetCoinCount(), Engine.Scenes.ActiveName);
-    }
-
-    static JsonObject ReadSave(string path)
-    {
-        string text = File.ReadAllText(path);
-        const string marker = "/*kvr*/";
-        Assert.StartsWith(marker, text);
-        return (JsonObject)JsonNode.Parse(text[marker.Length..]);
+        return new Rehearsal(script.ToString(), score, coins, coinsAtStart, DALPetExp.GetCoinCount(), Engine.Scenes.ActiveName);
     }
 
     [DisplayFact]
@@ -124,34 +104,19 @@ public sealed class BreakoutPlayTests : IDisposable
         Assert.Equal(LittleGameLeaving.HubScene, plan.EndScene);
         Assert.Equal(plan.CoinsAtStart + plan.GameCoins, plan.CoinsAtEnd);
 
-        string script = Path.Combine(m_dir, "play.txt");
-        File.WriteAllText(script, plan.Script);
-        string data = Path.Combine(m_dir, "data");
-        Directory.CreateDirectory(data);
-        File.WriteAllText(Path.Combine(data, "ads.conf.json"), "{\"fill\": false}");
-        var (code, _, errors) = DesktopProcess.Run(m_dir, TimeSpan.FromMinutes(4), "--fixed-dt", "--seed", I(Seed), "--input", script,
-            "--data", data, "--scene", GameBreakoutScene.Name, "--window", I(Width) + "x" + I(Height));
-        Assert.True(code == 0, "exit code " + code + "; stderr: " + errors);
-        Assert.DoesNotContain("[exception]", errors);
+        using var play = new PlaySession("bricks");
+        string script = play.Script("play.txt", plan.Script);
+        PlaySession.NoAds(play.Data);
+        play.Play(GameBreakoutScene.Name, script, TimeSpan.FromMinutes(4), "--seed", PlayScript.N(Seed),
+            "--window", PlayScript.N(Width) + "x" + PlayScript.N(Height)).AssertNoExceptions();
 
-        var settings = JsonNode.Parse(File.ReadAllText(Path.Combine(data, "settings.json")))!.AsObject();
+        var settings = play.Settings();
         Assert.True(settings.ContainsKey(GameBreakManager.BestKey), "no best score in " + settings.ToJsonString());
         Assert.Equal(plan.Score, (int)settings[GameBreakManager.BestKey]!["v"]);
         Assert.True(plan.Score > 0);
-        var pe = ReadSave(Path.Combine(data, "pe"));
+        var pe = play.Save("pe");
         Assert.Equal(plan.CoinsAtStart + plan.GameCoins, (int)pe["coinCount"]);
 
-        var shots = new[] { "play.png", "question.png", "result.png", "hub.png" };
-        var pictures = shots.Select(s => PngReader.Read(Path.Combine(m_dir, s))).ToList();
-        for (int i = 1; i < shots.Length; i++)
-        {
-            var (w, h, a) = pictures[i - 1];
-            var (_, _, b) = pictures[i];
-            Assert.Equal((Width, Height), (w, h));
-            int differing = 0;
-            for (int k = 0; k < a.Length; k += 4)
-                if (Math.Abs(a[k] - b[k]) + Math.Abs(a[k + 1] - b[k + 1]) + Math.Abs(a[k + 2] - b[k + 2]) > 30) differing++;
-            Assert.True(differing > Width * Height / 20, shots[i] + ": only " + differing + " pixels differ from " + shots[i - 1]);
-        }
+        Screenshots.AssertEachDiffersFromTheLast(play.Dir, Width, Height, Width * Height / 20, "play.png", "question.png", "result.png", "hub.png");
     }
 }

@@ -1,6 +1,4 @@
-using System.Globalization;
 using System.Numerics;
-using System.Text.Json.Nodes;
 using DAL;
 using Engine;
 using Engine.Widgets;
@@ -16,17 +14,9 @@ namespace Game.Tests.Desktop;
 /// headless run of the same seed (tap when the car reaches a corner's middle), the car takes two corners
 /// and a gem, then misses a corner, crashes, and the player leaves from the result.
 /// </summary>
-public sealed class CarRunnerPlayTests : IDisposable
+public sealed class CarRunnerPlayTests
 {
     const int Width = 540, Height = 960, Seed = 25;
-    readonly string m_dir = Path.Combine(Path.GetTempPath(), "mirelle-car-" + Guid.NewGuid().ToString("N"));
-
-    public CarRunnerPlayTests() => Directory.CreateDirectory(m_dir);
-
-    public void Dispose()
-    {
-        try { Directory.Delete(m_dir, true); } catch (IOException) { }
-    }
 
     sealed record Plan(int Start, List<int> Turns, int Crash, int Score, int Coins, int CoinsBefore, Vector2 Veil);
 
@@ -67,61 +57,32 @@ public sealed class CarRunnerPlayTests : IDisposable
         return new Plan(start, turns, crash, game.score, game.coin, coinsBefore, veilAt);
     }
 
-    static string P(Vector2 v) => ((int)MathF.Round(v.X)).ToString(CultureInfo.InvariantCulture) + " " + ((int)MathF.Round(v.Y)).ToString(CultureInfo.InvariantCulture);
-    static string N(int n) => n.ToString(CultureInfo.InvariantCulture);
-
-    static JsonObject ReadSave(string path)
-    {
-        string text = File.ReadAllText(path);
-        const string marker = "/*kvr*/";
-        Assert.StartsWith(marker, text);
-        return (JsonObject)JsonNode.Parse(text[marker.Length..]);
-    }
-
     [DisplayFact]
     public void Two_corners_and_a_gem_then_a_crash_and_back_to_the_hub()
     {
         var plan = Measure();
-        var lines = new List<string>
-        {
-            "at " + N(plan.Start - 5) + " screenshot prompt.png",
-            "at " + N(plan.Start) + " tap " + P(plan.Veil),
-        };
-        foreach (int t in plan.Turns) lines.Add("at " + N(t) + " tap " + N(Width / 2) + " 300");
-        lines.Add("at " + N(plan.Turns[^1] + 20) + " screenshot drive.png");
-        lines.Add("at " + N(plan.Crash + 170) + " screenshot result.png");
-        lines.Add("at " + N(plan.Crash + 180) + " key escape");
-        lines.Add("at " + N(plan.Crash + 260) + " quit");
-        string script = Path.Combine(m_dir, "play.txt");
-        File.WriteAllText(script, string.Join('\n', lines) + "\n");
+        var steps = new PlayScript()
+            .Screenshot(plan.Start - 5, "prompt.png")
+            .Tap(plan.Start, plan.Veil);
+        foreach (int t in plan.Turns) steps.Tap(t, new Vector2(Width / 2, 300));
+        steps.Screenshot(plan.Turns[^1] + 20, "drive.png")
+            .Screenshot(plan.Crash + 170, "result.png")
+            .Key(plan.Crash + 180, "escape")
+            .Quit(plan.Crash + 260);
+        using var play = new PlaySession("car");
+        string script = play.Script("play.txt", steps.ToString());
 
-        string data = Path.Combine(m_dir, "data");
-        Directory.CreateDirectory(data);
-        File.WriteAllText(Path.Combine(data, "ads.conf.json"), "{\"fill\": false}");
-        var (code, _, errors) = DesktopProcess.Run(m_dir, TimeSpan.FromMinutes(3), "--fixed-dt", "--seed", N(Seed), "--frames", "100000",
-            "--input", script, "--data", data, "--scene", GameCarScene.Name);
-        Assert.True(code == 0, "exit code " + code + "; stderr: " + errors);
-        Assert.DoesNotContain("[exception]", errors);
+        PlaySession.NoAds(play.Data);
+        play.Play(GameCarScene.Name, script, TimeSpan.FromMinutes(3), "--seed", PlayScript.N(Seed), "--frames", "100000").AssertNoExceptions();
 
-        var settings = JsonNode.Parse(File.ReadAllText(Path.Combine(data, "settings.json")))!.AsObject();
+        var settings = play.Settings();
         Assert.True(settings.ContainsKey("GameCar_HighScore"), "no best score in " + settings.ToJsonString());
         int best = (int)settings["GameCar_HighScore"]!["v"]!;
         Assert.True(best >= 100, "best " + best);
         Assert.Equal(plan.Score, best);
-        var pe = ReadSave(Path.Combine(data, "pe"));
+        var pe = play.Save("pe");
         Assert.Equal(plan.CoinsBefore + plan.Coins, (int)pe["coinCount"]!);
 
-        var shots = new[] { "prompt.png", "drive.png", "result.png" };
-        var pictures = shots.Select(s => PngReader.Read(Path.Combine(m_dir, s))).ToList();
-        for (int i = 1; i < shots.Length; i++)
-        {
-            var (w, h, a) = pictures[i - 1];
-            var (_, _, b) = pictures[i];
-            Assert.Equal((Width, Height), (w, h));
-            int differing = 0;
-            for (int k = 0; k < a.Length; k += 4)
-                if (Math.Abs(a[k] - b[k]) + Math.Abs(a[k + 1] - b[k + 1]) + Math.Abs(a[k + 2] - b[k + 2]) > 30) differing++;
-            Assert.True(differing > Width * Height / 10, shots[i] + ": only " + differing + " pixels differ from " + shots[i - 1]);
-        }
+        Screenshots.AssertEachDiffersFromTheLast(play.Dir, Width, Height, Width * Height / 10, "prompt.png", "drive.png", "result.png");
     }
 }

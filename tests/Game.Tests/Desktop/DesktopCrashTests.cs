@@ -1,7 +1,5 @@
-using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
-using System.Text.Json.Nodes;
 using Charactor;
 using Engine;
 using Game.Scenes;
@@ -14,17 +12,9 @@ namespace Game.Tests.Desktop;
 /// data folder: every save must stay readable and no coin earned before the last clean state is lost;
 /// a second window on a folder in use is refused.
 /// </summary>
-public sealed class DesktopCrashTests : IDisposable
+public sealed class DesktopCrashTests
 {
     const int Width = 540, Height = 960;
-    readonly string m_dir = Path.Combine(Path.GetTempPath(), "mirelle-crash-" + Guid.NewGuid().ToString("N"));
-
-    public DesktopCrashTests() => Directory.CreateDirectory(m_dir);
-
-    public void Dispose()
-    {
-        try { Directory.Delete(m_dir, true); } catch (IOException) { }
-    }
 
     /// <summary>Her face in window pixels (origin top left), measured headless in the living room.</summary>
     static Vector2 Face()
@@ -44,7 +34,7 @@ public sealed class DesktopCrashTests : IDisposable
     static string I(float v) => ((int)MathF.Round(v)).ToString(CultureInfo.InvariantCulture);
 
     /// <summary>Rubbing her cheek again and again (coins) with a tap on her face now and then.</summary>
-    static string PlayScript(Vector2 face, int frames)
+    static string RubbingScript(Vector2 face, int frames)
     {
         var lines = new List<string>();
         for (int f = 20; f < frames; f += 70)
@@ -55,16 +45,8 @@ public sealed class DesktopCrashTests : IDisposable
         return string.Join('\n', lines) + "\n";
     }
 
-    static JsonObject ReadSave(string path)
-    {
-        string text = File.ReadAllText(path);
-        const string marker = "/*kvr*/";
-        Assert.StartsWith(marker, text);
-        return Assert.IsType<JsonObject>(JsonNode.Parse(text[marker.Length..]));
-    }
-
     /// <summary>Every save and its copy reads; the coins on disk.</summary>
-    int CheckSaves(string data, string when)
+    static int CheckSaves(string data, string when)
     {
         foreach (var name in new[] { "pe", "ps", "pi", "iuc" })
         {
@@ -72,51 +54,30 @@ public sealed class DesktopCrashTests : IDisposable
             {
                 string path = Path.Combine(data, f);
                 if (!File.Exists(path)) { Assert.True(name == "iuc", f + " is missing " + when); continue; }
-                try { ReadSave(path); }
+                try { PlaySession.ReadSave(path); }
                 catch (Exception e) { Assert.Fail(f + " is not readable " + when + ": " + e.Message); }
             }
         }
         Assert.Empty(Directory.GetFiles(data, "*.damaged-*"));
-        return (int)ReadSave(Path.Combine(data, "pe"))["coinCount"];
-    }
-
-    static Process Start(string workDir, params string[] args)
-    {
-        string dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH");
-        if (string.IsNullOrEmpty(dotnet) || !File.Exists(dotnet))
-        {
-            string self = Environment.ProcessPath;
-            dotnet = self != null && Path.GetFileNameWithoutExtension(self) == "dotnet" ? self : "dotnet";
-        }
-        var psi = new ProcessStartInfo(dotnet) { WorkingDirectory = workDir, UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true };
-        psi.ArgumentList.Add(DesktopProcess.HostDll);
-        foreach (var a in args) psi.ArgumentList.Add(a);
-        psi.Environment.Remove("MIRELLE_DATA_DIR");
-        var p = Process.Start(psi)!;
-        p.OutputDataReceived += (_, _) => { };
-        p.ErrorDataReceived += (_, _) => { };
-        p.BeginOutputReadLine();
-        p.BeginErrorReadLine();
-        return p;
+        return (int)PlaySession.ReadSave(Path.Combine(data, "pe"))["coinCount"];
     }
 
     [DisplayFact]
     public void Killed_mid_play_every_save_stays_readable_and_no_coin_is_lost()
     {
         var face = Face();
-        string data = Path.Combine(m_dir, "data");
-        string script = Path.Combine(m_dir, "play.txt");
-        File.WriteAllText(script, PlayScript(face, 20000));
+        using var play = new PlaySession("crash");
+        string data = play.Data;
+        string script = play.Script("play.txt", RubbingScript(face, 20000));
 
         // A clean play first: the state to keep.
-        var (code, _, errors) = DesktopProcess.Run(m_dir, TimeSpan.FromMinutes(2), "--scene", SceneNames.LivingRoom, "--fixed-dt", "--frames", "400", "--input", script, "--data", data);
-        Assert.True(code == 0, "exit code " + code + "; stderr: " + errors);
+        play.Play(SceneNames.LivingRoom, script, TimeSpan.FromMinutes(2), "--frames", "400");
         int coins = CheckSaves(data, "after a clean quit");
         Assert.True(coins > 0, "rubbing her cheek earned no coins");
 
         foreach (int ms in new[] { 2200, 3100, 4700 })
         {
-            using var p = Start(m_dir, "--scene", SceneNames.LivingRoom, "--fixed-dt", "--frames", "100000", "--input", script, "--data", data);
+            using var p = DesktopProcess.Start(play.Dir, "--scene", SceneNames.LivingRoom, "--fixed-dt", "--frames", "100000", "--input", script, "--data", data);
             Assert.True(SpinWait.SpinUntil(() => File.Exists(Path.Combine(data, DataFolderLock.HolderFileName)) && File.ReadAllText(Path.Combine(data, DataFolderLock.HolderFileName)).Trim() == p.Id.ToString(CultureInfo.InvariantCulture), 20000), "the game did not start");
             Thread.Sleep(ms);
             Assert.False(p.HasExited, "the game ended before it was killed");
@@ -128,21 +89,21 @@ public sealed class DesktopCrashTests : IDisposable
         }
 
         // The killed process's lock does not block the next start, which finds everything as it was.
-        (code, _, errors) = DesktopProcess.Run(m_dir, TimeSpan.FromMinutes(2), "--scene", SceneNames.LivingRoom, "--fixed-dt", "--frames", "30", "--data", data);
-        Assert.True(code == 0, "exit code " + code + "; stderr: " + errors);
-        Assert.DoesNotContain("damaged", errors);
+        var restart = play.Run(TimeSpan.FromMinutes(2), "--scene", SceneNames.LivingRoom, "--fixed-dt", "--frames", "30", "--data", data);
+        Assert.DoesNotContain("damaged", restart.Errors);
         Assert.True(CheckSaves(data, "after the restart") >= coins);
     }
 
     [DisplayFact]
     public void A_second_window_on_the_same_data_folder_says_so_and_starts_nothing()
     {
-        string data = Path.Combine(m_dir, "data");
-        using var first = Start(m_dir, "--scene", SceneNames.LivingRoom, "--fixed-dt", "--frames", "100000", "--data", data);
+        using var play = new PlaySession("crash");
+        string data = play.Data;
+        using var first = DesktopProcess.Start(play.Dir, "--scene", SceneNames.LivingRoom, "--fixed-dt", "--frames", "100000", "--data", data);
         try
         {
             Assert.True(SpinWait.SpinUntil(() => File.Exists(Path.Combine(data, DataFolderLock.HolderFileName)), 20000), "the first game did not start");
-            var (code, _, errors) = DesktopProcess.Run(m_dir, TimeSpan.FromMinutes(1), "--scene", SceneNames.LivingRoom, "--frames", "5", "--data", data);
+            var (code, _, errors) = DesktopProcess.Run(play.Dir, TimeSpan.FromMinutes(1), "--scene", SceneNames.LivingRoom, "--frames", "5", "--data", data);
             Assert.Equal(1, code);
             Assert.Contains("already running on the data folder", errors);
             Assert.Contains("process " + first.Id, errors);

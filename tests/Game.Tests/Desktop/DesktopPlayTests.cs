@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Numerics;
-using System.Text.Json.Nodes;
 using Charactor;
 using Engine;
 using Game.Scenes;
@@ -13,17 +12,9 @@ namespace Game.Tests.Desktop;
 /// A scripted play of the real window host: a fresh game from its first scene, a tap on her head, the
 /// dining room through its door, screenshots before and after, and the saved files checked afterwards.
 /// </summary>
-public sealed class DesktopPlayTests : IDisposable
+public sealed class DesktopPlayTests
 {
     const int Width = 540, Height = 960;
-    readonly string m_dir = Path.Combine(Path.GetTempPath(), "mirelle-play-" + Guid.NewGuid().ToString("N"));
-
-    public DesktopPlayTests() => Directory.CreateDirectory(m_dir);
-
-    public void Dispose()
-    {
-        try { Directory.Delete(m_dir, true); } catch (IOException) { }
-    }
 
     /// <summary>
     /// Where to tap, measured headless on the same window size and the same fixed frames: the frame the
@@ -45,48 +36,33 @@ public sealed class DesktopPlayTests : IDisposable
         return (roomFrame, new Vector2(h.X, Height - h.Y), new Vector2(d.X, Height - d.Y));
     }
 
-    static string I(float v) => ((int)MathF.Round(v)).ToString(CultureInfo.InvariantCulture);
-
-    static JsonObject ReadSave(string path)
-    {
-        string text = File.ReadAllText(path);
-        const string marker = "/*kvr*/";
-        Assert.StartsWith(marker, text);
-        return (JsonObject)JsonNode.Parse(text[marker.Length..]);
-    }
-
     [DisplayFact]
     public void Fresh_game_head_tap_and_the_dining_room_door_are_saved()
     {
         var (roomFrame, head, door) = Measure();
         int tapHead = roomFrame + 90, before = tapHead - 5, tapDoor = tapHead + 90, after = tapDoor + 80;
-        string script = Path.Combine(m_dir, "play.txt");
-        File.WriteAllText(script, string.Join('\n',
-            $"at {before} screenshot before.png",
-            $"at {tapHead} tap {I(head.X)} {I(head.Y)}",
-            $"at {tapDoor} tap {I(door.X)} {I(door.Y)}",
-            $"at {after} screenshot after.png",
-            $"at {after + 5} quit") + "\n");
-        string data = Path.Combine(m_dir, "data");
-        var (code, _, errors) = DesktopProcess.Run(m_dir, TimeSpan.FromMinutes(2), "--fixed-dt", "--frames", "100000", "--input", script, "--data", data);
-        Assert.True(code == 0, "exit code " + code + "; stderr: " + errors);
-        Assert.DoesNotContain("[exception]", errors);
+        using var play = new PlaySession("play");
+        string script = play.Script("play.txt", new PlayScript()
+            .Screenshot(before, "before.png")
+            .Tap(tapHead, head)
+            .Tap(tapDoor, door)
+            .Screenshot(after, "after.png")
+            .Quit(after + 5).ToString());
+        play.Play(null, script, TimeSpan.FromMinutes(2), "--frames", "100000").AssertNoExceptions();
 
         // The profile names the room she was left in; her happiness shows the head tap (+3 on 80).
-        var pi = ReadSave(Path.Combine(data, "pi"));
+        var pi = play.Save("pi");
         Assert.Equal(SceneNames.DiningRoom, (string)pi["currentScene"]);
         Assert.True((float)pi["LastGameHours"] > 0f);
-        var ps = ReadSave(Path.Combine(data, "ps"));
+        var ps = play.Save("ps");
         float happy = (float)ps["S_happy"];
         Assert.True(happy > 82f && happy <= 83f, "happiness " + happy.ToString(CultureInfo.InvariantCulture));
 
-        var (w1, h1, a) = PngReader.Read(Path.Combine(m_dir, "before.png"));
-        var (w2, h2, b) = PngReader.Read(Path.Combine(m_dir, "after.png"));
+        var (w1, h1, a) = play.Shot("before.png");
+        var (w2, h2, b) = play.Shot("after.png");
         Assert.Equal((Width, Height), (w1, h1));
         Assert.Equal((Width, Height), (w2, h2));
-        int differing = 0;
-        for (int i = 0; i < a.Length; i += 4)
-            if (Math.Abs(a[i] - b[i]) + Math.Abs(a[i + 1] - b[i + 1]) + Math.Abs(a[i + 2] - b[i + 2]) > 30) differing++;
+        int differing = Screenshots.Differing(a, b);
         // A different room: most of the picture changes, not just her pose.
         Assert.True(differing > Width * Height / 4, "only " + differing + " pixels differ");
     }

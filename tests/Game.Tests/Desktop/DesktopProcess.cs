@@ -7,11 +7,11 @@ internal static class DesktopProcess
 {
     public static string HostDll => Path.Combine(AppContext.BaseDirectory, "Mirelle.dll");
 
-    public static (int ExitCode, string Output, string Errors) Run(string workingDir, TimeSpan timeout, params string[] args) =>
-        Run(workingDir, timeout, null, args);
-
-    /// <summary>Runs the host; <paramref name="whileRunning"/> (given the process) runs once it has started.</summary>
-    public static (int ExitCode, string Output, string Errors) Run(string workingDir, TimeSpan timeout, Action<Process> whileRunning, params string[] args)
+    /// <summary>
+    /// How to start the host with <paramref name="args"/> in <paramref name="workingDir"/>: by the dotnet that
+    /// runs the tests, its output caught, and no data folder taken from the environment.
+    /// </summary>
+    static ProcessStartInfo StartInfo(string workingDir, string[] args)
     {
         string dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH");
         if (string.IsNullOrEmpty(dotnet) || !File.Exists(dotnet))
@@ -24,12 +24,29 @@ internal static class DesktopProcess
             WorkingDirectory = workingDir,
             RedirectStandardOutput = true,
             RedirectStandardError = true,
-            RedirectStandardInput = true,
             UseShellExecute = false,
         };
         psi.ArgumentList.Add(HostDll);
         foreach (var a in args) psi.ArgumentList.Add(a);
         psi.Environment.Remove("MIRELLE_DATA_DIR");
+        return psi;
+    }
+
+    public static (int ExitCode, string Output, string Errors) Run(string workingDir, TimeSpan timeout, params string[] args) =>
+        Run(workingDir, timeout, null, null, args);
+
+    /// <summary>Runs the host; <paramref name="whileRunning"/> (given the process) runs once it has started.</summary>
+    public static (int ExitCode, string Output, string Errors) Run(string workingDir, TimeSpan timeout, Action<Process> whileRunning, params string[] args) =>
+        Run(workingDir, timeout, null, whileRunning, args);
+
+    /// <summary>Runs the host with <paramref name="environment"/> set on top of the tests' own (may be null).</summary>
+    public static (int ExitCode, string Output, string Errors) Run(string workingDir, TimeSpan timeout, IReadOnlyDictionary<string, string> environment,
+        Action<Process> whileRunning, params string[] args)
+    {
+        var psi = StartInfo(workingDir, args);
+        psi.RedirectStandardInput = true;
+        if (environment != null)
+            foreach (var (name, value) in environment) psi.Environment[name] = value;
         using var p = Process.Start(psi)!;
         p.StandardInput.Close();
         var stdout = p.StandardOutput.ReadToEndAsync();
@@ -42,5 +59,16 @@ internal static class DesktopProcess
         }
         p.WaitForExit();
         return (p.ExitCode, stdout.Result, stderr.Result);
+    }
+
+    /// <summary>Starts the host and leaves it running (its output read and dropped); the caller ends it.</summary>
+    public static Process Start(string workingDir, params string[] args)
+    {
+        var p = Process.Start(StartInfo(workingDir, args))!;
+        p.OutputDataReceived += (_, _) => { };
+        p.ErrorDataReceived += (_, _) => { };
+        p.BeginOutputReadLine();
+        p.BeginErrorReadLine();
+        return p;
     }
 }

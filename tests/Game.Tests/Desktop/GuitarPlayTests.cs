@@ -15,27 +15,9 @@ namespace Game.Tests.Desktop;
 /// frames the chart gives (its first held note held through), then back and yes. The best score saved is
 /// the finished score, and her coins rose by the hits less four.
 /// </summary>
-public sealed class GuitarPlayTests : IDisposable
+public sealed class GuitarPlayTests
 {
     const int Coins = 100;
-    readonly string m_dir = Path.Combine(Path.GetTempPath(), "mirelle-guitar-" + Guid.NewGuid().ToString("N"));
-
-    public GuitarPlayTests() => Directory.CreateDirectory(m_dir);
-
-    public void Dispose()
-    {
-        try { Directory.Delete(m_dir, true); } catch (IOException) { }
-    }
-
-    static string I(float v) => ((int)MathF.Round(v)).ToString(CultureInfo.InvariantCulture);
-
-    static JsonObject ReadSave(string path)
-    {
-        string text = File.ReadAllText(path);
-        const string marker = "/*kvr*/";
-        Assert.StartsWith(marker, text);
-        return (JsonObject)JsonNode.Parse(text[marker.Length..]);
-    }
 
     /// <summary>
     /// The plan, measured headless on the same window size: where Play and Yes are, how many frames from
@@ -81,40 +63,35 @@ public sealed class GuitarPlayTests : IDisposable
         Assert.InRange(count, 6, 60);
         var (play, yes, keys, hits) = Plan(count);
 
-        var lines = new List<string>();
-        void At(int frame, string step) => lines.Add("at " + frame.ToString(CultureInfo.InvariantCulture) + " " + step);
+        var steps = new PlayScript();
         const int tap = 60;
-        At(tap, "tap " + I(play.X) + " " + I(play.Y));
+        steps.Tap(tap, play);
         foreach (var (frame, key, frames) in keys)
-            At(tap + frame, "key " + key.ToString().ToLowerInvariant() + " " + frames.ToString(CultureInfo.InvariantCulture));
+            steps.Key(tap + frame, key.ToString().ToLowerInvariant() + " " + PlayScript.N(frames));
         int end = tap + keys[^1].Frame + keys[^1].Frames + 30;
-        At(end - 20, "screenshot guitar.png");
-        At(end, "key escape");
-        At(end + 30, "tap " + I(yes.X) + " " + I(yes.Y));
-        At(end + 70, "screenshot finished.png");
-        At(end + 80, "quit");
-        string script = Path.Combine(m_dir, "play.txt");
-        File.WriteAllText(script, string.Join('\n', lines) + "\n");
+        steps.Screenshot(end - 20, "guitar.png")
+            .Key(end, "escape")
+            .Tap(end + 30, yes)
+            .Screenshot(end + 70, "finished.png")
+            .Quit(end + 80);
+        using var session = new PlaySession("guitar");
+        string script = session.Script("play.txt", steps.ToString());
 
-        string data = Path.Combine(m_dir, "data");
-        Directory.CreateDirectory(data);
-        File.WriteAllText(Path.Combine(data, "ads.conf.json"), "{ \"fill\": false }");
-        File.WriteAllText(Path.Combine(data, "pe"), "/*kvr*/" + new JsonObject { ["coinCount"] = Coins, ["coinCountTotal"] = Coins }.ToJsonString());
-        var (code, output, errors) = DesktopProcess.Run(m_dir, TimeSpan.FromMinutes(3), "--fixed-dt", "--frames", "20000", "--input", script,
-            "--data", data, "--scene", GameMusicScene.Name, "--window", "540x960");
-        Assert.True(code == 0, "exit code " + code + "; stderr: " + errors);
-        Assert.DoesNotContain("[exception]", errors);
+        PlaySession.NoAds(session.Data);
+        PlaySession.WriteSave(session.Data, "pe", new JsonObject { ["coinCount"] = Coins, ["coinCountTotal"] = Coins });
+        var run = session.Play(GameMusicScene.Name, script, TimeSpan.FromMinutes(3), "--frames", "20000", "--window", "540x960");
+        run.AssertNoExceptions();
 
-        var said = Regex.Match(output + errors, @"Guitar: the song is over: score (\d+), hits (\d+), misses (\d+), coins (\d+)");
+        var said = Regex.Match(run.Output + run.Errors, @"Guitar: the song is over: score (\d+), hits (\d+), misses (\d+), coins (\d+)");
         Assert.True(said.Success, "no end of song in the log");
         int score = int.Parse(said.Groups[1].Value, CultureInfo.InvariantCulture);
         Assert.Equal(hits, int.Parse(said.Groups[2].Value, CultureInfo.InvariantCulture));
-        var settings = JsonNode.Parse(File.ReadAllText(Path.Combine(data, "settings.json")))!.AsObject();
+        var settings = session.Settings();
         Assert.Equal(score, (int)MathF.Floor((float)settings["Sound_Game"]!["v"]!.AsValue().GetValue<double>()));
-        var pe = ReadSave(Path.Combine(data, "pe"));
+        var pe = session.Save("pe");
         Assert.Equal(Coins + hits - 4, (int)pe["coinCount"]);
         // Hits only, a held note on top: more than 10 a hit.
         Assert.True(score > 10 * hits, "score " + score);
-        Assert.True(File.Exists(Path.Combine(m_dir, "guitar.png")) && File.Exists(Path.Combine(m_dir, "finished.png")));
+        Assert.True(File.Exists(session.In("guitar.png")) && File.Exists(session.In("finished.png")));
     }
 }

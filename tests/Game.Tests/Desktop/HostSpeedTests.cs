@@ -6,25 +6,16 @@ using Xunit;
 namespace Game.Tests.Desktop;
 
 /// <summary>The window host's cost report and the published game's start.</summary>
-public sealed class HostSpeedTests : IDisposable
+public sealed class HostSpeedTests
 {
-    readonly string m_dir = Path.Combine(Path.GetTempPath(), "mirelle-speed-" + Guid.NewGuid().ToString("N"));
     static readonly TimeSpan Timeout = TimeSpan.FromMinutes(3);
-
-    public HostSpeedTests() => Directory.CreateDirectory(m_dir);
-
-    public void Dispose()
-    {
-        try { Directory.Delete(m_dir, true); } catch (IOException) { }
-    }
 
     [DisplayFact]
     public void A_stats_file_reports_what_the_run_cost()
     {
-        string stats = Path.Combine(m_dir, "out", "stats.json");
-        var (code, _, errors) = DesktopProcess.Run(m_dir, Timeout, "--fixed-dt", "--scene", "LivingRoom_Scene", "--frames", "25",
-            "--stats", stats, "--data", Path.Combine(m_dir, "data"));
-        Assert.True(code == 0, "exit code " + code + "; stderr: " + errors);
+        using var play = new PlaySession("speed");
+        string stats = Path.Combine(play.Dir, "out", "stats.json");
+        play.Run(Timeout, "--fixed-dt", "--scene", "LivingRoom_Scene", "--frames", "25", "--stats", stats, "--data", play.Data);
         using var doc = JsonDocument.Parse(File.ReadAllText(stats));
         var r = doc.RootElement;
         Assert.Equal(25, r.GetProperty("frames").GetInt32());
@@ -67,8 +58,9 @@ public sealed class HostSpeedTests : IDisposable
     [DisplayFact]
     public void A_published_game_starts_with_its_configuration_database()
     {
+        using var play = new PlaySession("speed");
         string root = RepositoryRoot();
-        string output = Path.Combine(m_dir, "published");
+        string output = play.In("published");
         var psi = new ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
         foreach (var a in new[] { "publish", Path.Combine(root, "src", "Desktop"), "-c", "Release", "-o", output, "-nologo", "-v", "quiet" })
             psi.ArgumentList.Add(a);
@@ -83,8 +75,8 @@ public sealed class HostSpeedTests : IDisposable
         Assert.True(File.Exists(Path.Combine(output, "assets", "db", "config.db")), "the published game has no configuration database");
 
         // Started from its own folder, the published game reads its needs' levels from that database.
-        var run = new ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true, WorkingDirectory = m_dir };
-        foreach (var a in new[] { Path.Combine(output, "Mirelle.dll"), "--fixed-dt", "--scene", "LivingRoom_Scene", "--frames", "5", "--data", Path.Combine(m_dir, "data") })
+        var run = new ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true, WorkingDirectory = play.Dir };
+        foreach (var a in new[] { Path.Combine(output, "Mirelle.dll"), "--fixed-dt", "--scene", "LivingRoom_Scene", "--frames", "5", "--data", play.Data })
             run.ArgumentList.Add(a);
         run.Environment.Remove("MIRELLE_DATA_DIR");
         using var game = Process.Start(run)!;

@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Numerics;
-using System.Text.Json.Nodes;
 using Engine;
 using Engine.Widgets;
 using Game.Scenes;
@@ -14,17 +13,9 @@ namespace Game.Tests.Desktop;
 /// keys and swipes (back, yes, back), memory cards, the math quiz, and back through the hub to the room.
 /// The saved files show the best score, the coins and the happiness afterwards.
 /// </summary>
-public sealed class LittleGamesPlayTests : IDisposable
+public sealed class LittleGamesPlayTests
 {
     const int Width = 540, Height = 960;
-    readonly string m_dir = Path.Combine(Path.GetTempPath(), "mirelle-games-" + Guid.NewGuid().ToString("N"));
-
-    public LittleGamesPlayTests() => Directory.CreateDirectory(m_dir);
-
-    public void Dispose()
-    {
-        try { Directory.Delete(m_dir, true); } catch (IOException) { }
-    }
 
     /// <summary>Window pixels (origin top left) of widgets and cards, measured headless on the same window size.</summary>
     static Dictionary<string, Vector2> Measure()
@@ -71,22 +62,13 @@ public sealed class LittleGamesPlayTests : IDisposable
         return at;
     }
 
-    static string P(Vector2 v) => ((int)MathF.Round(v.X)).ToString(CultureInfo.InvariantCulture) + " " + ((int)MathF.Round(v.Y)).ToString(CultureInfo.InvariantCulture);
-
-    static JsonObject ReadSave(string path)
-    {
-        string text = File.ReadAllText(path);
-        const string marker = "/*kvr*/";
-        Assert.StartsWith(marker, text);
-        return (JsonObject)JsonNode.Parse(text[marker.Length..]);
-    }
-
     [DisplayFact]
     public void Room_games_page_2048_memory_quiz_and_back_to_the_room()
     {
         var at = Measure();
-        var lines = new List<string>();
-        void At(int frame, string step) => lines.Add("at " + frame.ToString(CultureInfo.InvariantCulture) + " " + step);
+        var steps = new PlayScript();
+        void At(int frame, string step) => steps.At(frame, step);
+        static string P(Vector2 v) => PlayScript.Px(v);
 
         At(60, "screenshot room.png");
         At(70, "tap " + P(at["LivingRoom_Scene:Button_LittleGames"]));           // fade, then the hub
@@ -123,40 +105,25 @@ public sealed class LittleGamesPlayTests : IDisposable
         At(f, "tap " + P(at["LittleGameSelector:Back"]));
         At(f + 80, "screenshot end.png");
         At(f + 90, "quit");
-        string script = Path.Combine(m_dir, "play.txt");
-        File.WriteAllText(script, string.Join('\n', lines) + "\n");
+        using var play = new PlaySession("games");
+        string script = play.Script("play.txt", steps.ToString());
 
-        string data = Path.Combine(m_dir, "data");
-        Directory.CreateDirectory(data);
-        File.WriteAllText(Path.Combine(data, "ads.conf.json"), "{\"fill\": false}");
-        var (code, _, errors) = DesktopProcess.Run(m_dir, TimeSpan.FromMinutes(4), "--fixed-dt", "--frames", "100000", "--input", script,
-            "--data", data, "--scene", SceneNames.LivingRoom);
-        Assert.True(code == 0, "exit code " + code + "; stderr: " + errors);
-        Assert.DoesNotContain("[exception]", errors);
+        PlaySession.NoAds(play.Data);
+        play.Play(SceneNames.LivingRoom, script, TimeSpan.FromMinutes(4), "--frames", "100000").AssertNoExceptions();
 
-        var settings = JsonNode.Parse(File.ReadAllText(Path.Combine(data, "settings.json")))!.AsObject();
+        var settings = play.Settings();
         Assert.True(settings.ContainsKey("hiscore"), "no 2048 best score in " + settings.ToJsonString());
         Assert.True(settings.ContainsKey("bestScore"), "no quiz best score");
-        var pe = ReadSave(Path.Combine(data, "pe"));
+        var pe = play.Save("pe");
         Assert.True((int)pe["coinCount"] >= 1, "the quiz's right answer paid no coin");
-        var ps = ReadSave(Path.Combine(data, "ps"));
+        var ps = play.Save("ps");
         float happy = (float)ps["S_happy"];
         // About 25 s in the games: 5 points over the 80 she starts with (her needs fall a little meanwhile).
         Assert.True(happy > 83f, "happiness " + happy.ToString(CultureInfo.InvariantCulture));
-        var pi = ReadSave(Path.Combine(data, "pi"));
+        var pi = play.Save("pi");
         Assert.Equal(SceneNames.LivingRoom, (string)pi["currentScene"]);
 
-        var shots = new[] { "room.png", "hub.png", "g2048.png", "memory.png", "quiz.png", "end.png" };
-        var pictures = shots.Select(s => PngReader.Read(Path.Combine(m_dir, s))).ToList();
-        for (int i = 1; i < 5; i++)
-        {
-            var (w, h, a) = pictures[i - 1];
-            var (_, _, b) = pictures[i];
-            Assert.Equal((Width, Height), (w, h));
-            int differing = 0;
-            for (int k = 0; k < a.Length; k += 4)
-                if (Math.Abs(a[k] - b[k]) + Math.Abs(a[k + 1] - b[k + 1]) + Math.Abs(a[k + 2] - b[k + 2]) > 30) differing++;
-            Assert.True(differing > Width * Height / 4, shots[i] + ": only " + differing + " pixels differ from " + shots[i - 1]);
-        }
+        Screenshots.AssertEachDiffersFromTheLast(play.Dir, Width, Height, Width * Height / 4, "room.png", "hub.png", "g2048.png", "memory.png", "quiz.png");
+        play.Shot("end.png");
     }
 }

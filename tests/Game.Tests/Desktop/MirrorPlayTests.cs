@@ -5,24 +5,14 @@ using Xunit;
 namespace Game.Tests.Desktop;
 
 /// <summary>In the window: the bathroom mirror's reflection is drawn, and kept while nothing in it changes.</summary>
-public sealed class MirrorPlayTests : IDisposable
+public sealed class MirrorPlayTests
 {
-    readonly string m_dir = Path.Combine(Path.GetTempPath(), "mirelle-mirror-" + Guid.NewGuid().ToString("N"));
-
-    public MirrorPlayTests() => Directory.CreateDirectory(m_dir);
-
-    public void Dispose()
-    {
-        try { Directory.Delete(m_dir, true); } catch (IOException) { }
-    }
-
     [DisplayFact]
     public void The_mirror_is_drawn_and_while_she_idles_its_picture_is_mostly_kept()
     {
-        string stats = Path.Combine(m_dir, "stats.json");
-        var (code, _, errors) = DesktopProcess.Run(m_dir, TimeSpan.FromMinutes(2),
-            "--data", Path.Combine(m_dir, "data"), "--scene", SceneNames.Bathroom, "--fixed-dt", "--frames", "240", "--stats", stats);
-        Assert.True(code == 0, "exit code " + code + "; stderr: " + errors);
+        using var play = new PlaySession("mirror");
+        string stats = play.In("stats.json");
+        play.Run(TimeSpan.FromMinutes(2), "--data", play.Data, "--scene", SceneNames.Bathroom, "--fixed-dt", "--frames", "240", "--stats", stats);
         using var doc = JsonDocument.Parse(File.ReadAllText(stats));
         int renders = doc.RootElement.GetProperty("targetRenders").GetInt32();
         int reuses = doc.RootElement.GetProperty("targetReuses").GetInt32();

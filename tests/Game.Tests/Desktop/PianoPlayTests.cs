@@ -1,5 +1,4 @@
 using System.Globalization;
-using System.Text.Json.Nodes;
 using Xunit;
 
 namespace Game.Tests.Desktop;
@@ -8,32 +7,16 @@ namespace Game.Tests.Desktop;
 /// The piano in the real window, ads off: taps, a glissando, a two-finger chord, another instrument,
 /// sustain off, the slider to both ends, 25 seconds of play and the back key to the hub, upright.
 /// </summary>
-public sealed class PianoPlayTests : IDisposable
+public sealed class PianoPlayTests
 {
-    readonly string m_dir = Path.Combine(Path.GetTempPath(), "mirelle-piano-" + Guid.NewGuid().ToString("N"));
-
-    public PianoPlayTests() => Directory.CreateDirectory(m_dir);
-
-    public void Dispose()
-    {
-        try { Directory.Delete(m_dir, true); } catch (IOException) { }
-    }
-
-    static JsonObject ReadSave(string path)
-    {
-        string text = File.ReadAllText(path);
-        const string marker = "/*kvr*/";
-        Assert.StartsWith(marker, text);
-        return (JsonObject)JsonNode.Parse(text[marker.Length..]);
-    }
-
     [DisplayFact]
     public void Piano_plays_by_mouse_and_fingers_pays_a_coin_and_returns_upright()
     {
         // On a 960 x 540 landscape window: header 180 high, 60-pixel white keys below it (lower halves from y 360);
         // the slider's track spans x 503..623 at y 45..90; the sustain and instrument buttons are 51-pixel squares at y 98.
-        var lines = new List<string>();
-        void At(int frame, string step) => lines.Add("at " + frame.ToString(CultureInfo.InvariantCulture) + " " + step);
+        using var play = new PlaySession("piano");
+        var steps = new PlayScript();
+        void At(int frame, string step) => steps.At(frame, step);
         At(10, "drag 600 68 420 68 10");                 // the slider to its left end: A0 at the left edge
         At(30, "tap 30 450");                            // A0
         At(40, "hold 270 450 30");                       // a chord: E1 ...
@@ -50,29 +33,23 @@ public sealed class PianoPlayTests : IDisposable
         At(1560, "key escape");                          // 26 s in: one coin
         At(1600, "screenshot hub.png");
         At(1610, "quit");
-        string script = Path.Combine(m_dir, "play.txt");
-        File.WriteAllText(script, string.Join('\n', lines) + "\n");
+        string script = play.Script("play.txt", steps.ToString());
 
-        string data = Path.Combine(m_dir, "data");
-        Directory.CreateDirectory(data);
-        File.WriteAllText(Path.Combine(data, "ads.conf.json"), "{\"fill\": false}");
-        var (code, _, errors) = DesktopProcess.Run(m_dir, TimeSpan.FromMinutes(4), "--fixed-dt", "--frames", "100000", "--input", script,
-            "--data", data, "--scene", "GamePiano");
-        Assert.True(code == 0, "exit code " + code + "; stderr: " + errors);
-        Assert.DoesNotContain("[exception]", errors);
+        PlaySession.NoAds(play.Data);
+        play.Play("GamePiano", script, TimeSpan.FromMinutes(4), "--frames", "100000").AssertNoExceptions();
 
-        var pe = ReadSave(Path.Combine(data, "pe"));
+        var pe = play.Save("pe");
         Assert.True((int)pe["coinCountTotal"] >= 1, "the piano paid no coin: " + pe.ToJsonString());
-        var ps = ReadSave(Path.Combine(data, "ps"));
+        var ps = play.Save("ps");
         float happy = (float)ps["S_happy"];
         Assert.True(happy > 83f, "happiness " + happy.ToString(CultureInfo.InvariantCulture));
 
         foreach (var shot in new[] { "chord.png", "marimba.png", "top.png" })
         {
-            var (w, h, _) = PngReader.Read(Path.Combine(m_dir, shot));
+            var (w, h, _) = play.Shot(shot);
             Assert.Equal((960, 540), (w, h));
         }
-        var (hw, hh, _) = PngReader.Read(Path.Combine(m_dir, "hub.png"));
+        var (hw, hh, _) = play.Shot("hub.png");
         Assert.True(hh > hw, "the hub is not upright: " + hw + " x " + hh);
     }
 }

@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using System.Text;
 using System.Text.Json.Nodes;
@@ -18,19 +17,9 @@ namespace Game.Tests.Desktop;
 /// more-apps page from the room and taps a downloaded row; run 2 shows the promotion window in the first
 /// room and closes it with the back key, without a single request.
 /// </summary>
-public sealed class PromotionPlayTests : IDisposable
+public sealed class PromotionPlayTests
 {
     const int Width = 540, Height = 960;
-    readonly string m_dir = Path.Combine(Path.GetTempPath(), "mirelle-promo-play-" + Guid.NewGuid().ToString("N"));
-
-    public PromotionPlayTests() => Directory.CreateDirectory(m_dir);
-
-    public void Dispose()
-    {
-        try { Directory.Delete(m_dir, true); } catch (IOException) { }
-    }
-
-    static string I(float v) => ((int)MathF.Round(v)).ToString(CultureInfo.InvariantCulture);
 
     /// <summary>Measured headless at the window's size: the frame the room opens in, its more-apps button and row 2's Open button (window pixels, origin top left).</summary>
     static (int RoomFrame, Vector2 Button, Vector2 Open) Measure()
@@ -69,7 +58,8 @@ public sealed class PromotionPlayTests : IDisposable
         for (int i = 0; i < 3; i++)
             server.Set("image/" + apps[i].Item3, Reply.Bytes(TestPictures.Png(256, 256, colours[i], Color.Hex("#FFFFFF"))));
 
-        string data = Path.Combine(m_dir, "data");
+        using var play = new PlaySession("promo-play");
+        string data = play.Data;
         Directory.CreateDirectory(data);
         File.WriteAllText(Path.Combine(data, "promotion.conf.json"), new JsonObject
         {
@@ -80,39 +70,33 @@ public sealed class PromotionPlayTests : IDisposable
 
         // Run 1: the page from the room, its downloaded rows, a row tapped.
         int openAt = roomFrame + 120, shot = openAt + 60, tapRow = shot + 5, end = tapRow + 40;
-        string script1 = Path.Combine(m_dir, "run1.txt");
-        File.WriteAllText(script1, string.Join('\n',
-            $"at {openAt} tap {I(button.X)} {I(button.Y)}",
-            $"at {shot} screenshot page.png",
-            $"at {tapRow} tap {I(open.X)} {I(open.Y)}",
-            $"at {tapRow + 20} screenshot tapped.png",
-            $"at {end} quit") + "\n");
-        var (code, _, errors) = DesktopProcess.Run(m_dir, TimeSpan.FromMinutes(2), "--fixed-dt", "--frames", "100000", "--input", script1, "--data", data);
-        Assert.True(code == 0, "exit code " + code + "; stderr: " + errors);
-        Assert.DoesNotContain("[exception]", errors);
+        string script1 = play.Script("run1.txt", new PlayScript()
+            .Tap(openAt, button)
+            .Screenshot(shot, "page.png")
+            .Tap(tapRow, open)
+            .Screenshot(tapRow + 20, "tapped.png")
+            .Quit(end).ToString());
+        play.Play(null, script1, TimeSpan.FromMinutes(2), "--frames", "100000").AssertNoExceptions();
         Assert.Equal(1, server.Hits("more.json"));
         Assert.Equal(1, server.Hits("full.json"));
         Assert.Equal(0, server.Hits("image/../escape") + server.Hits("escape") + server.Hits("image/escape"));
         int picturesServed = server.TotalHits;
 
-        var (pw, ph, page) = PngReader.Read(Path.Combine(m_dir, "page.png"));
+        var (pw, ph, page) = play.Shot("page.png");
         Assert.Equal((Width, Height), (pw, ph));
         // Row 1's icon is the downloaded rose picture (its top half), left of its Open button.
         int iconPixel = (((int)open.Y - 116 - 20) * Width + (int)open.X - 290) * 4;
         Assert.True(Near(page, iconPixel, colours[0]), "the first row does not show the downloaded icon");
-        Assert.True(File.Exists(Path.Combine(m_dir, "tapped.png")));
+        Assert.True(File.Exists(play.In("tapped.png")));
 
         // Run 2: the window in the first room; the back key closes it; no request at all.
         int windowShot = roomFrame + 100, back = windowShot + 10, closedShot = back + 20;
-        string script2 = Path.Combine(m_dir, "run2.txt");
-        File.WriteAllText(script2, string.Join('\n',
-            $"at {windowShot} screenshot window.png",
-            $"at {back} key escape",
-            $"at {closedShot} screenshot closed.png",
-            $"at {closedShot + 5} quit") + "\n");
-        (code, _, errors) = DesktopProcess.Run(m_dir, TimeSpan.FromMinutes(2), "--fixed-dt", "--frames", "100000", "--input", script2, "--data", data);
-        Assert.True(code == 0, "exit code " + code + "; stderr: " + errors);
-        Assert.DoesNotContain("[exception]", errors);
+        string script2 = play.Script("run2.txt", new PlayScript()
+            .Screenshot(windowShot, "window.png")
+            .Key(back, "escape")
+            .Screenshot(closedShot, "closed.png")
+            .Quit(closedShot + 5).ToString());
+        play.Play(null, script2, TimeSpan.FromMinutes(2), "--frames", "100000").AssertNoExceptions();
         Assert.Equal(picturesServed, server.TotalHits);
 
         // Both caches hold exactly what was served; the pictures are there; the window moved on to app 1.
@@ -120,16 +104,16 @@ public sealed class PromotionPlayTests : IDisposable
         Assert.Equal(Encoding.UTF8.GetBytes(json), File.ReadAllBytes(Path.Combine(data, "adsFull.json")));
         foreach (var icon in new[] { "piano.png", "bubbles.png", "garden.png", "piano" })
             Assert.Equal(PictureCodec.FileKind.Jpeg, PictureCodec.Sniff(File.ReadAllBytes(Path.Combine(data, icon))));
-        var settings = (JsonObject)JsonNode.Parse(File.ReadAllText(Path.Combine(data, "settings.json")));
+        var settings = play.Settings();
         Assert.Equal(1, (int)settings["FirstShowCross"]["v"]);
         Assert.Equal(1, (int)settings["AdsFullIndex"]["v"]);
         // Nothing was written beside the data folder, and the saves are still the game's.
-        Assert.False(File.Exists(Path.Combine(m_dir, "escape")));
+        Assert.False(File.Exists(play.In("escape")));
         foreach (var save in new[] { "pe", "ps", "pi" })
             Assert.StartsWith("/*kvr*/", File.ReadAllText(Path.Combine(data, save)));
 
-        var (_, _, window) = PngReader.Read(Path.Combine(m_dir, "window.png"));
-        var (_, _, closed) = PngReader.Read(Path.Combine(m_dir, "closed.png"));
+        var (_, _, window) = play.Shot("window.png");
+        var (_, _, closed) = play.Shot("closed.png");
         // The window's picture fills the upper middle: its rose half beside the play button while shown, the room once closed.
         int mid = ((Height / 2 - 230) * Width + Width / 2 - 150) * 4;
         Assert.True(Near(window, mid, colours[0]), "the window's picture is not shown: " + Describe(window, mid));

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Text.Json;
 using Desktop;
 using Xunit;
@@ -10,17 +9,8 @@ namespace Game.Tests.Desktop;
 /// again when the scenery changes, the camera moves or the window's size changes, and only then.
 /// Checked on the developer scene of flat colours (orthographic, 10 units high).
 /// </summary>
-public sealed class StaticPictureTests : IDisposable
+public sealed class StaticPictureTests
 {
-    readonly string m_dir = Path.Combine(Path.GetTempPath(), "mirelle-static-" + Guid.NewGuid().ToString("N"));
-
-    public StaticPictureTests() => Directory.CreateDirectory(m_dir);
-
-    public void Dispose()
-    {
-        try { Directory.Delete(m_dir, true); } catch (IOException) { }
-    }
-
     static readonly (byte R, byte G, byte B) Gray = (128, 128, 128), Red = (255, 0, 0), Yellow = (255, 255, 0),
         Blue = (0, 0, 255), Green = (0, 255, 0);
 
@@ -48,27 +38,16 @@ public sealed class StaticPictureTests : IDisposable
     [DisplayFact]
     public void The_kept_scenery_follows_a_change_a_camera_move_and_a_turned_window()
     {
-        string script = Path.Combine(m_dir, "script.txt");
-        File.WriteAllText(script, "at 15 screenshot f15.png\nat 20 screenshot f20.png\nat 30 screenshot f30.png\n" +
+        using var play = new PlaySession("static");
+        string script = play.Script("script.txt", "at 15 screenshot f15.png\nat 20 screenshot f20.png\nat 30 screenshot f30.png\n" +
                                   "at 45 screenshot f45.png\nat 80 screenshot f80.png\nat 90 quit\n");
-        string stats = Path.Combine(m_dir, "stats.json");
-        var psi = new ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true, WorkingDirectory = m_dir };
-        foreach (var a in new[] { DesktopProcess.HostDll, "--fixed-dt", "--scene", "RendererCheck_Scene", "--input", script, "--stats", stats, "--data", Path.Combine(m_dir, "data") })
-            psi.ArgumentList.Add(a);
-        psi.Environment.Remove("MIRELLE_DATA_DIR");
+        string stats = play.In("stats.json");
         // The kept picture is the software renderer's path; ask for it whatever renders here.
-        psi.Environment["MIRELLE_STATIC_CACHE"] = "on";
-        using (var p = Process.Start(psi)!)
-        {
-            var err = p.StandardError.ReadToEndAsync();
-            p.StandardOutput.ReadToEnd();
-            Assert.True(p.WaitForExit(TimeSpan.FromMinutes(2)), "the host did not end");
-            p.WaitForExit();
-            Assert.True(p.ExitCode == 0, "exit code " + p.ExitCode + ": " + err.Result);
-        }
+        var cacheOn = new Dictionary<string, string> { ["MIRELLE_STATIC_CACHE"] = "on" };
+        play.Run(cacheOn, TimeSpan.FromMinutes(2), "--fixed-dt", "--scene", "RendererCheck_Scene", "--input", script, "--stats", stats, "--data", play.Data);
         Shot Load(string name)
         {
-            var (w, h, rgba) = PngReader.Read(Path.Combine(m_dir, name));
+            var (w, h, rgba) = play.Shot(name);
             return new Shot { Width = w, Height = h, Rgba = rgba };
         }
 

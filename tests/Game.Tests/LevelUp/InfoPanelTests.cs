@@ -8,13 +8,7 @@ namespace Game.Tests.LevelUp;
 
 public class InfoPanelTests
 {
-    static (StartupFixture F, HeadlessHost Host) Ladder()
-    {
-        var f = new StartupFixture();
-        var host = f.Start(LevelUpScenes.LevelUp, () => Screen.SetSize(540, 960));
-        host.Step(3);
-        return (f, host);
-    }
+    static (StartupFixture F, HeadlessHost Host) Ladder() => StartupFixture.OnPhone(LevelUpScenes.LevelUp, 3);
 
     [Fact]
     public void Renaming_saves_her_name_and_an_empty_one_shows_the_default()

@@ -10,13 +10,7 @@ namespace Game.Tests.LevelUp;
 
 public class LevelUpFlowTests
 {
-    static (StartupFixture F, HeadlessHost Host) Room()
-    {
-        var f = new StartupFixture();
-        var host = f.Start(SceneNames.LivingRoom, () => Screen.SetSize(540, 960));
-        host.Step(2);
-        return (f, host);
-    }
+    static (StartupFixture F, HeadlessHost Host) Room() => StartupFixture.OnPhone(SceneNames.LivingRoom, 2);
 
     static int Gift(int level) => DALEvent.E_UpLevel(level).GiveCoins;
 

@@ -11,9 +11,7 @@ public sealed class DrawLinePartsTests
     static LittleGameFixture Start()
     {
         GameDrawLineData.ResetForNewVisit();
-        var f = new LittleGameFixture();
-        f.Start(GameDrawLineScene.Name, LittleGameLeaving.HubScene);
-        return f;
+        return LittleGameFixture.Started(GameDrawLineScene.Name, 0, LittleGameLeaving.HubScene);
     }
 
     [Theory]

@@ -13,9 +13,7 @@ public sealed class DrawLineTests
     static LittleGameFixture Start()
     {
         GameDrawLineData.ResetForNewVisit();
-        var f = new LittleGameFixture();
-        f.Start(GameDrawLineScene.Name, LittleGameLeaving.HubScene);
-        return f;
+        return LittleGameFixture.Started(GameDrawLineScene.Name, 0, LittleGameLeaving.HubScene);
     }
 
     /// <summary>Presses the first cell and moves through the rest, as a finger would.</summary>

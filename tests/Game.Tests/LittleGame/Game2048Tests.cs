@@ -11,13 +11,7 @@ public sealed class Game2048Tests
 {
     static Board2048 Board => SceneObject.FindFirst<Board2048>();
 
-    static LittleGameFixture Start()
-    {
-        var f = new LittleGameFixture();
-        f.Start(Game2048Scene.Name);
-        f.Host.Step(3);
-        return f;
-    }
+    static LittleGameFixture Start() => LittleGameFixture.Started(Game2048Scene.Name, 3);
 
     /// <summary>A row read from the destination edge inward: "2 2 2 2" moved toward its first cell.</summary>
     public static IEnumerable<object[]> Rows()

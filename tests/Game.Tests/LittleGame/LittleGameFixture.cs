@@ -27,6 +27,15 @@ public sealed class LittleGameFixture : IDisposable
         return host;
     }
 
+    /// <summary>A new fixture started in <paramref name="scene"/> (see <see cref="Start"/>), <paramref name="frames"/> more frames in.</summary>
+    public static LittleGameFixture Started(string scene, int frames, params string[] extraScenes)
+    {
+        var f = new LittleGameFixture();
+        f.Start(scene, extraScenes);
+        if (frames > 0) f.Host.Step(frames);
+        return f;
+    }
+
     /// <summary>Taps the middle of a widget, as a finger would.</summary>
     public void Tap(string widgetName)
     {

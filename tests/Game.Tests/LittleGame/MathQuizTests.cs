@@ -13,9 +13,7 @@ public sealed class MathQuizTests
 
     static LittleGameFixture Start(bool play = true)
     {
-        var f = new LittleGameFixture();
-        f.Start(GameMathScene.Name);
-        f.Host.Step(3);
+        var f = LittleGameFixture.Started(GameMathScene.Name, 3);
         if (play) { f.Tap("MenuWindow/Play"); f.Host.Step(20); }
         return f;
     }

@@ -12,8 +12,7 @@ public sealed class MemoryTests
 
     static LittleGameFixture Start()
     {
-        var f = new LittleGameFixture();
-        f.Start(GameMemoryScene.Name);
+        var f = LittleGameFixture.Started(GameMemoryScene.Name, 0);
         DealtNow(f);
         return f;
     }

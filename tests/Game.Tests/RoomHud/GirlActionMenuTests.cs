@@ -11,9 +11,7 @@ public class GirlActionMenuTests
 {
     static (StartupFixture F, HeadlessHost Host, GirlButtonAction Menu) LivingRoom()
     {
-        var f = new StartupFixture();
-        var host = f.Start(SceneNames.LivingRoom, () => Screen.SetSize(540, 960));
-        host.Step(3);
+        var (f, host) = StartupFixture.OnPhone(SceneNames.LivingRoom, 3);
         return (f, host, SceneObject.FindFirst<GirlButtonAction>());
     }
 

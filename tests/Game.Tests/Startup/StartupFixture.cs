@@ -28,6 +28,15 @@ public sealed class StartupFixture : IDisposable
         return Host;
     }
 
+    /// <summary>A new fixture started in <paramref name="scene"/> on a phone-sized screen (540 x 960), <paramref name="frames"/> frames in.</summary>
+    public static (StartupFixture F, HeadlessHost Host) OnPhone(string scene, int frames)
+    {
+        var f = new StartupFixture();
+        var host = f.Start(scene, () => Screen.SetSize(540, 960));
+        host.Step(frames);
+        return (f, host);
+    }
+
     /// <summary>Steps until the named scene is active (false after the limit).</summary>
     public bool StepUntilScene(string scene, int maxFrames = 600) => Host.StepUntil(() => Engine.Scenes.ActiveName == scene, maxFrames);
 

@@ -13,13 +13,7 @@ public sealed class BreakoutTests
 {
     static GameBreakManager Game => GameBreakManager.instance;
 
-    static LittleGameFixture Start()
-    {
-        var f = new LittleGameFixture();
-        f.Start(GameBreakoutScene.Name);
-        f.Host.Step(3);
-        return f;
-    }
+    static LittleGameFixture Start() => LittleGameFixture.Started(GameBreakoutScene.Name, 3);
 
     static Block Brick(int row, int col) => SceneObject.Find("Brick" + row + "_" + col).GetComponent<Block>();
 

@@ -16,13 +16,7 @@ public sealed class CarPanelsTests
     static ZIRGameController Game => SceneObject.FindFirst<ZIRGameController>();
     static SceneObject CarObject => Game.playerObjects[Game.currentPlayer];
 
-    static LittleGameFixture Start()
-    {
-        var f = new LittleGameFixture();
-        f.Start(GameCarScene.Name, Hub);
-        f.Host.Step(2);
-        return f;
-    }
+    static LittleGameFixture Start() => LittleGameFixture.Started(GameCarScene.Name, 2, Hub);
 
     static void Go(LittleGameFixture f) => f.Tap("Game_Prompt/Veil");
 

@@ -18,12 +18,7 @@ public sealed class CarRunnerTests
     static SceneObject CarObject => Game.playerObjects[Game.currentPlayer];
 
     static LittleGameFixture Start(string scene = GameCarScene.Name, params string[] extra)
-    {
-        var f = new LittleGameFixture();
-        f.Start(scene, extra.Length > 0 ? extra : new[] { Hub });
-        f.Host.Step(2);
-        return f;
-    }
+        => LittleGameFixture.Started(scene, 2, extra.Length > 0 ? extra : new[] { Hub });
 
     /// <summary>Tap the start prompt: the run begins.</summary>
     static void Go(LittleGameFixture f)

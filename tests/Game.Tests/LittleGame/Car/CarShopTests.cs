@@ -9,12 +9,7 @@ namespace Game.Tests.LittleGame.Car;
 
 public sealed class CarShopTests
 {
-    static LittleGameFixture Start()
-    {
-        var f = new LittleGameFixture();
-        f.Start(GameCarScene.Name);
-        return f;
-    }
+    static LittleGameFixture Start() => LittleGameFixture.Started(GameCarScene.Name, 0);
 
     static (ZIRShop Shop, SpriteWidget[] Buttons) Shop(LittleGameFixture f, int money, params int[] costs)
     {
