@@ -45,6 +45,8 @@ internal sealed class DesktopHost
     volatile bool m_closeSignalled;
     bool m_lastFrameCaptured;
     ScreenOrientation m_lastOrientation;
+    /// <summary>A scene finished loading this frame: what its building left behind is let go after the frame.</summary>
+    bool m_sceneJustLoaded;
 
     public DesktopHost(HostOptions options, string[] arguments)
     {
@@ -225,6 +227,7 @@ internal sealed class DesktopHost
         m_flat = new FlatRenderer(m_fonts, m_textures);
 
         EngineLoop.EndOfFrame += OnEndOfFrame;
+        Scenes.Loaded += OnSceneLoaded;
         m_plugins.CreateAll();
         m_plugins.Start(new HostContext
         {
@@ -265,6 +268,7 @@ internal sealed class DesktopHost
             if (m_endRequested || App.QuitRequested) return;
             // The sound and recording devices open once the first picture is up.
             m_plugins.StartLate();
+            if (m_sceneJustLoaded) ReleaseLoadingGarbage();
         }
     }
 
@@ -352,6 +356,20 @@ internal sealed class DesktopHost
         return m_paused;
     }
 
+    void OnSceneLoaded(string name) => m_sceneJustLoaded = true;
+
+    /// <summary>
+    /// Building a scene (reading the configuration, parsing texts, making objects) leaves megabytes of
+    /// garbage, and a warmed frame allocates nothing, so no collection would ever come to take it back:
+    /// collect once, compacting and handing the freed memory back, right after the scene's first frame
+    /// (a few milliseconds on a frame that already carried the load).
+    /// </summary>
+    void ReleaseLoadingGarbage()
+    {
+        m_sceneJustLoaded = false;
+        GC.Collect(2, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+    }
+
     /// <summary>Closing is a paused phone being killed: pause (unless already paused), then quit.</summary>
     void Shutdown()
     {
@@ -364,5 +382,6 @@ internal sealed class DesktopHost
                 + (SaveWriter.FailingCount == 1 ? " file" : " files") + " failed, see above); the last saved state and its good copies are kept.");
         m_plugins.Stop();
         EngineLoop.EndOfFrame -= OnEndOfFrame;
+        Scenes.Loaded -= OnSceneLoaded;
     }
 }

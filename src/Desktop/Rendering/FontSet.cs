@@ -71,10 +71,10 @@ internal sealed class FontSet : ITextMeasurer, IDisposable
             Log.Error("The bundled font could not be loaded at size " + face.BaseSize + ": " + m_path);
             return false;
         }
-        var tex = font.Texture;
-        Raylib.GenTextureMipmaps(ref tex);
-        font.Texture = tex;
-        Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
+        // Text is drawn from the smallest size at least as large as asked, so a face is never shrunk much
+        // below half: smooth filtering is enough. Building smaller copies of the atlas took a software
+        // renderer longer than the rest of the first frame.
+        Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
         face.Font = font;
         face.BaseSize = font.BaseSize;
         unsafe

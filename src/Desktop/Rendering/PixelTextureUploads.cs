@@ -36,9 +36,13 @@ internal sealed partial class TextureCache
                 Mipmaps = 1,
                 Format = PixelFormat.UncompressedR8G8B8A8,
             };
-            var tex = Raylib.LoadTextureFromImage(image);
+            // The smaller copies are built on the processor (a software GL renderer would first compile a
+            // shader for them); the copy leaves the game's pixel array alone.
+            var copy = Raylib.ImageCopy(image);
+            Raylib.ImageMipmaps(ref copy);
+            var tex = Raylib.LoadTextureFromImage(copy);
+            Raylib.UnloadImage(copy);
             if (tex.Id == 0) return default;
-            Raylib.GenTextureMipmaps(ref tex);
             Raylib.SetTextureFilter(tex, TextureFilter.Trilinear);
             Raylib.SetTextureWrap(tex, TextureWrap.Repeat);
             return tex;

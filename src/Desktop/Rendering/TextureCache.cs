@@ -79,18 +79,18 @@ internal sealed partial class TextureCache : IDisposable
             fromHalfCopy = true;
             return half;
         }
-        var tex = Raylib.LoadTexture(full);
-        if (tex.Id == 0) { Log.Warning("Texture could not be read: " + assetPath); return default; }
+        var image = Raylib.LoadImage(full);
+        if (image.Width == 0) { Log.Warning("Texture could not be read: " + assetPath); return default; }
         // The big interface atlases are drawn at about half their size: smooth filtering is enough there, and
         // building their smaller copies at start cost most of their load (and memory). Smaller pictures,
-        // which may be shrunk far in the world, keep them.
-        if (tex.Width * tex.Height >= LargeTexturePixels)
-            Raylib.SetTextureFilter(tex, TextureFilter.Bilinear);
-        else
-        {
-            Raylib.GenTextureMipmaps(ref tex);
-            Raylib.SetTextureFilter(tex, TextureFilter.Trilinear);
-        }
+        // which may be shrunk far in the world, keep them, built here on the processor: a software GL
+        // renderer builds them with a shader it first has to compile, a visible stall on a scene's first frame.
+        bool large = image.Width * image.Height >= LargeTexturePixels;
+        if (!large) Raylib.ImageMipmaps(ref image);
+        var tex = Raylib.LoadTextureFromImage(image);
+        Raylib.UnloadImage(image);
+        if (tex.Id == 0) { Log.Warning("Texture could not be read: " + assetPath); return default; }
+        Raylib.SetTextureFilter(tex, large ? TextureFilter.Bilinear : TextureFilter.Trilinear);
         Raylib.SetTextureWrap(tex, TextureWrap.Clamp);
         return tex;
     }
