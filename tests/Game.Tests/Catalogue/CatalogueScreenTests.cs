@@ -98,6 +98,19 @@ public sealed class CatalogueScreenTests
     }
 
     [Theory]
+    [InlineData("wardrobe", "Button_Hair", "c/T_hair", "I_hair_bob")]
+    [InlineData("make-up", "Button_T_hair", "c/T_hair", "I_hair_bob")]
+    // Lamps: the floor lamp first, then the starlight lamp.
+    [InlineData("furniture", "Button_T_lamp", "T_lamp", "I_lamp_star")]
+    public void Tapping_the_open_category_again_shows_its_next_item(string screen, string button, string anchor, string expected)
+    {
+        using var r = new Run(screen);
+        r.F.Tap(button);
+        r.F.Tap(button);
+        Assert.Equal(expected, SceneObject.Find(anchor).GetComponent<ActivedItemPrefabLoader>().LoadedItemId);
+    }
+
+    [Theory]
     // The wardrobe's glasses start on the hidden "no glasses": the category opens on position 1.
     [InlineData("wardrobe", "Button_Glass", "c/T_glass", null, "", "I_glass_round")]
     [InlineData("wardrobe", "Button_Glass", "c/T_glass", null, "R", "I_glass_sun")]

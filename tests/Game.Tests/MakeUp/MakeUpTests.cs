@@ -4,6 +4,7 @@ using DAL;
 using Engine;
 using Engine.Widgets;
 using Game.Scenes;
+using Game.Tests.Catalogue;
 using Game.Tests.Feeding;
 using ScriptsUI;
 using Xunit;
@@ -13,24 +14,12 @@ namespace Game.Tests.HeadParts;
 /// <summary>The make-up room's head parts and face-cleaning tools, driven by taps and drags in a headless run.</summary>
 public sealed class MakeUpTests
 {
-    sealed class MakeUpRoom : IDisposable
+    sealed class MakeUpRoom : CatalogueRoom<ChangeHeadPartUI>
     {
-        public readonly FoodFixture Run;
-        public ChangeHeadPartUI Ui => SceneObject.FindFirst<ChangeHeadPartUI>();
-
         public MakeUpRoom(int coins = 5000, int level = 20, float beauty = 0f, Action beforeStart = null, bool open = true)
-        {
-            Run = new FoodFixture(SceneNames.MakeUpRoom, coins, level, beforeStart);
-            DALPetStatus.GetObjById("S_beauty").m_value = beauty;
-            if (open) Run.Tap("Button_MakeUp");
-        }
+            : base(SceneNames.MakeUpRoom, "Button_MakeUp", coins, level, beauty, beforeStart, open) { }
 
         public void Slot(string type) => Run.Tap(MakeUpScreen.ButtonName(type));
-        public string Shown(string type) => Anchor(type).LoadedItemId;
-        public ActivedItemPrefabLoader Anchor(string type) => SceneObject.Find("c/" + type).GetComponent<ActivedItemPrefabLoader>();
-        public string Label(string name) => Run.Find(name).GetComponent<TextLabel>().Text;
-        public float Beauty => DALPetStatus.GetObjById("S_beauty").m_value;
-        public void Dispose() => Run.Dispose();
     }
 
     static void Wear(string itemId)
@@ -108,7 +97,7 @@ public sealed class MakeUpTests
     {
         using var c = new MakeUpRoom(beforeStart: wearing == null ? null : () => Wear(wearing));
         c.Slot(type);
-        foreach (char p in presses) c.Run.Tap(p == 'R' ? "Right" : "Left");
+        c.Press(presses);
         Assert.Equal(expected, c.Shown(type));
         Assert.Equal(Engine.Localization.Get(expected), c.Label("ClothNameLabel"));
     }
@@ -136,15 +125,6 @@ public sealed class MakeUpTests
             Assert.NotEqual(type, c.Label("Caption_" + type));
         }
         Assert.Empty(c.Run.Warnings);
-    }
-
-    [Fact]
-    public void Tapping_the_open_category_again_shows_its_next_item()
-    {
-        using var c = new MakeUpRoom();
-        c.Slot("T_hair");
-        c.Slot("T_hair");
-        Assert.Equal("I_hair_bob", c.Shown("T_hair"));
     }
 
     [Fact]

@@ -2,7 +2,7 @@ using DAL;
 using Engine;
 using Engine.Widgets;
 using Game.Scenes;
-using Game.Tests.Feeding;
+using Game.Tests.Catalogue;
 using ScriptsUI;
 using Xunit;
 
@@ -11,27 +11,14 @@ namespace Game.Tests.Wardrobe;
 /// <summary>The cloakroom's wardrobe, driven by taps on its widgets in a headless run.</summary>
 public sealed class WardrobeTests
 {
-    sealed class Cloakroom : IDisposable
+    sealed class Cloakroom : CatalogueRoom<ChangeClothUI>
     {
-        public readonly FoodFixture Run;
-        public ChangeClothUI Ui => SceneObject.FindFirst<ChangeClothUI>();
-
         public Cloakroom(int coins = 5000, int level = 20, float beauty = 0f)
-        {
-            Run = new FoodFixture(SceneNames.CloakRoom, coins, level);
-            DALPetStatus.GetObjById("S_beauty").m_value = beauty;
-            Run.Tap("Button_Wardrobe");
-        }
+            : base(SceneNames.CloakRoom, "Button_Wardrobe", coins, level, beauty, null, open: true) { }
 
         public void Slot(string type) => Run.Tap(WardrobeScreen.SlotButtons[Array.IndexOf(Types, type)]);
         static readonly string[] Types = { "T_top", "T_hair", "T_glass", "T_pants", "T_eye", "T_shoes", "T_dress" };
-        public string Shown(string type) => Anchor(type).LoadedItemId;
-        public Controller.ActivedItemPrefabLoader Anchor(string type) => SceneObject.Find("c/" + type).GetComponent<Controller.ActivedItemPrefabLoader>();
-        public string Label(string name) => Run.Find(name).GetComponent<TextLabel>().Text;
-        public float Beauty => DALPetStatus.GetObjById("S_beauty").m_value;
-        public void Dispose() => Run.Dispose();
     }
-
 
     [Fact]
     public void The_corner_button_opens_the_sheet_and_the_back_key_hides_it()
@@ -58,18 +45,9 @@ public sealed class WardrobeTests
     {
         using var c = new Cloakroom();
         c.Slot(type);
-        foreach (char p in presses) c.Run.Tap(p == 'R' ? "Right" : "Left");
+        c.Press(presses);
         Assert.Equal(expected, c.Shown(type));
         Assert.Equal(Engine.Localization.Get(expected), c.Label("ClothNameLabel"));
-    }
-
-    [Fact]
-    public void Tapping_the_open_slot_again_shows_its_next_item()
-    {
-        using var c = new Cloakroom();
-        c.Slot("T_hair");
-        c.Slot("T_hair");
-        Assert.Equal("I_hair_bob", c.Shown("T_hair"));
     }
 
     [Fact]
