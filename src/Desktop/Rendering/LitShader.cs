@@ -38,16 +38,10 @@ void main()
 }
 ";
 
-    const string FragmentSource = @"#version 330
-in vec3 fragPosition;
-in vec3 fragNormal;
-in vec2 fragTexCoord;
-uniform sampler2D texture0;
-uniform vec4 colDiffuse;
+    /// <summary>The lights and the surface settings both forms read.</summary>
+    const string LightUniforms = @"
 uniform vec3 emission;
 uniform float gloss;
-uniform int unlit;
-uniform int mirrored;
 uniform vec3 viewPos;
 uniform int dirCount;
 uniform vec3 dirDir[3];
@@ -58,104 +52,18 @@ uniform vec3 pointColor[4];
 uniform float pointRange[4];
 uniform vec3 ambientSky;
 uniform vec3 ambientGround;
-out vec4 finalColor;
-
-vec3 toLinear(vec3 c) { return pow(max(c, vec3(0.0)), vec3(2.2)); }
-vec3 toDisplay(vec3 c) { return pow(max(c, vec3(0.0)), vec3(1.0 / 2.2)); }
-
-void main()
-{
-    vec4 base = texture(texture0, fragTexCoord) * colDiffuse;
-    // Clear texels (an atlas sprite's rounded corners) leave what lies behind visible.
-    if (base.a < 0.02) discard;
-    if (unlit == 1) { finalColor = vec4(base.rgb + emission, base.a); return; }
-    vec3 albedo = toLinear(base.rgb);
-    vec3 n = normalize(fragNormal);
-    // Inside faces (seen through an open shape) are lit from their own side; a mirrored object's
-    // triangles turn the other way, which says nothing about their side.
-    if (gl_FrontFacing == (mirrored == 1)) n = -n;
-    vec3 v = normalize(viewPos - fragPosition);
-    float shininess = mix(6.0, 90.0, gloss);
-    float specStrength = 0.04 + 0.5 * gloss;
-
-    vec3 diffuse = mix(ambientGround, ambientSky, n.y * 0.5 + 0.5);
-    vec3 spec = vec3(0.0);
-    for (int i = 0; i < 3; i++)
-    {
-        if (i >= dirCount) break;
-        vec3 l = -normalize(dirDir[i]);
-        float ndl = dot(n, l);
-        // Wrapped light: the terminator is soft and the shadow side is never flat black.
-        float wrapped = max((ndl + 0.4) / 1.4, 0.0);
-        diffuse += dirColor[i] * wrapped * wrapped * 1.15;
-        vec3 h = normalize(l + v);
-        spec += dirColor[i] * pow(max(dot(n, h), 0.0), shininess) * specStrength * smoothstep(0.0, 0.2, ndl);
-    }
-    for (int i = 0; i < 4; i++)
-    {
-        if (i >= pointCount) break;
-        vec3 d = pointPos[i] - fragPosition;
-        float dist = length(d);
-        float fall = clamp(1.0 - dist / max(pointRange[i], 0.001), 0.0, 1.0);
-        fall *= fall;
-        vec3 l = d / max(dist, 0.0001);
-        float ndl = dot(n, l);
-        float wrapped = max((ndl + 0.4) / 1.4, 0.0);
-        diffuse += pointColor[i] * wrapped * fall;
-        vec3 h = normalize(l + v);
-        spec += pointColor[i] * pow(max(dot(n, h), 0.0), shininess) * specStrength * fall * smoothstep(0.0, 0.2, ndl);
-    }
-    float rim = pow(1.0 - max(dot(n, v), 0.0), 3.0);
-    vec3 col = albedo * diffuse + spec + rim * 0.18 * ambientSky * (0.5 + albedo) + toLinear(emission);
-    // A gentle shoulder instead of a hard clip, so bright surfaces keep their shape.
-    col = col / (1.0 + max(col - 0.8, vec3(0.0)) * 0.9);
-    finalColor = vec4(toDisplay(col), base.a);
-}
 ";
 
-    public readonly Shader Shader;
-    readonly int m_uvRect;
-    readonly int m_emission, m_gloss, m_unlit, m_mirrored, m_viewPos, m_dirCount, m_pointCount, m_ambientSky, m_ambientGround;
-    readonly int[] m_dirDir = new int[MaxDirectional], m_dirColor = new int[MaxDirectional];
-    readonly int[] m_pointPos = new int[MaxPoint], m_pointColor = new int[MaxPoint], m_pointRange = new int[MaxPoint];
-
-    const string VertexLitVertexSource = @"#version 330
-in vec3 vertexPosition;
-in vec2 vertexTexCoord;
-in vec3 vertexNormal;
-uniform mat4 mvp;
-uniform mat4 matModel;
-uniform mat4 matNormal;
-uniform vec4 uvRect;
-uniform vec4 colDiffuse;
-uniform vec3 emission;
-uniform float gloss;
-uniform int unlit;
-uniform vec3 viewPos;
-uniform int dirCount;
-uniform vec3 dirDir[3];
-uniform vec3 dirColor[3];
-uniform int pointCount;
-uniform vec3 pointPos[4];
-uniform vec3 pointColor[4];
-uniform float pointRange[4];
-uniform vec3 ambientSky;
-uniform vec3 ambientGround;
-out vec2 fragTexCoord;
-out vec3 fragLit;
-out vec3 fragAdd;
-
+    /// <summary>
+    /// The light model, shared by both forms: the display colour of a surface of linear colour
+    /// <c>albedo</c> with unit normal <c>n</c> at <c>position</c>.
+    /// </summary>
+    const string LightModel = @"
 vec3 toLinear(vec3 c) { return pow(max(c, vec3(0.0)), vec3(2.2)); }
 vec3 toDisplay(vec3 c) { return pow(max(c, vec3(0.0)), vec3(1.0 / 2.2)); }
 
-void main()
+vec3 shade(vec3 albedo, vec3 n, vec3 position)
 {
-    fragTexCoord = uvRect.xy + vertexTexCoord * uvRect.zw;
-    gl_Position = mvp * vec4(vertexPosition, 1.0);
-    if (unlit == 1) { fragLit = colDiffuse.rgb; fragAdd = emission; return; }
-    vec3 position = vec3(matModel * vec4(vertexPosition, 1.0));
-    vec3 n = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
-    vec3 albedo = toLinear(colDiffuse.rgb);
     vec3 v = normalize(viewPos - position);
     float shininess = mix(6.0, 90.0, gloss);
     float specStrength = 0.04 + 0.5 * gloss;
@@ -167,6 +75,7 @@ void main()
         if (i >= dirCount) break;
         vec3 l = -normalize(dirDir[i]);
         float ndl = dot(n, l);
+        // Wrapped light: the terminator is soft and the shadow side is never flat black.
         float wrapped = max((ndl + 0.4) / 1.4, 0.0);
         diffuse += dirColor[i] * wrapped * wrapped * 1.15;
         vec3 h = normalize(l + v);
@@ -188,8 +97,64 @@ void main()
     }
     float rim = pow(1.0 - max(dot(n, v), 0.0), 3.0);
     vec3 col = albedo * diffuse + spec + rim * 0.18 * ambientSky * (0.5 + albedo) + toLinear(emission);
+    // A gentle shoulder instead of a hard clip, so bright surfaces keep their shape.
     col = col / (1.0 + max(col - 0.8, vec3(0.0)) * 0.9);
-    fragLit = toDisplay(col);
+    return toDisplay(col);
+}
+";
+
+    const string FragmentSource = @"#version 330
+in vec3 fragPosition;
+in vec3 fragNormal;
+in vec2 fragTexCoord;
+uniform sampler2D texture0;
+uniform vec4 colDiffuse;
+uniform int unlit;
+uniform int mirrored;
+out vec4 finalColor;
+" + LightUniforms + LightModel + @"
+void main()
+{
+    vec4 base = texture(texture0, fragTexCoord) * colDiffuse;
+    // Clear texels (an atlas sprite's rounded corners) leave what lies behind visible.
+    if (base.a < 0.02) discard;
+    if (unlit == 1) { finalColor = vec4(base.rgb + emission, base.a); return; }
+    vec3 n = normalize(fragNormal);
+    // Inside faces (seen through an open shape) are lit from their own side; a mirrored object's
+    // triangles turn the other way, which says nothing about their side.
+    if (gl_FrontFacing == (mirrored == 1)) n = -n;
+    finalColor = vec4(shade(toLinear(base.rgb), n, fragPosition), base.a);
+}
+";
+
+    public readonly Shader Shader;
+    readonly int m_uvRect;
+    readonly int m_emission, m_gloss, m_unlit, m_mirrored, m_viewPos, m_dirCount, m_pointCount, m_ambientSky, m_ambientGround;
+    readonly int[] m_dirDir = new int[MaxDirectional], m_dirColor = new int[MaxDirectional];
+    readonly int[] m_pointPos = new int[MaxPoint], m_pointColor = new int[MaxPoint], m_pointRange = new int[MaxPoint];
+
+    const string VertexLitVertexSource = @"#version 330
+in vec3 vertexPosition;
+in vec2 vertexTexCoord;
+in vec3 vertexNormal;
+uniform mat4 mvp;
+uniform mat4 matModel;
+uniform mat4 matNormal;
+uniform vec4 uvRect;
+uniform vec4 colDiffuse;
+uniform int unlit;
+out vec2 fragTexCoord;
+out vec3 fragLit;
+out vec3 fragAdd;
+" + LightUniforms + LightModel + @"
+void main()
+{
+    fragTexCoord = uvRect.xy + vertexTexCoord * uvRect.zw;
+    gl_Position = mvp * vec4(vertexPosition, 1.0);
+    if (unlit == 1) { fragLit = colDiffuse.rgb; fragAdd = emission; return; }
+    vec3 position = vec3(matModel * vec4(vertexPosition, 1.0));
+    vec3 n = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+    fragLit = shade(toLinear(colDiffuse.rgb), n, position);
     fragAdd = vec3(0.0);
 }
 ";
