@@ -3,6 +3,7 @@ using DAL;
 using Engine;
 using Engine.Widgets;
 using Game.Tests.Feeding;
+using ScriptsUI;
 
 namespace Game.Tests.Catalogue;
 
@@ -10,7 +11,7 @@ namespace Game.Tests.Catalogue;
 /// A room of the real game run headless with a catalogue sheet opened by its corner button: the sheet's
 /// screen, what an anchor on her shows, a label's text and her beauty. Each screen's tests name the room.
 /// </summary>
-abstract class CatalogueRoom<TScreen> : IDisposable where TScreen : class
+abstract class CatalogueRoom<TScreen> : IDisposable where TScreen : WearCatalogueScreen
 {
     public readonly FoodFixture Run;
     public TScreen Ui => SceneObject.FindFirst<TScreen>();
@@ -20,6 +21,23 @@ abstract class CatalogueRoom<TScreen> : IDisposable where TScreen : class
         Run = new FoodFixture(scene, coins, level, beforeStart);
         DALPetStatus.GetObjById("S_beauty").m_value = beauty;
         if (open) Run.Tap(openButton);
+    }
+
+    /// <summary>Taps the button of the category (the item type) on the sheet.</summary>
+    public abstract void Slot(string type);
+
+    /// <summary>Opens the category and taps the arrows.</summary>
+    public void Browse(string type, string steps)
+    {
+        Slot(type);
+        Press(steps);
+    }
+
+    /// <summary>Taps Buy, then the lock-buy panel's buy button when Buy opened the panel.</summary>
+    public void TapBuyOrLockBuy()
+    {
+        Run.Tap(Ui.BuyClothButton.SceneObject);
+        if (Ui.LockedUI.ActiveSelf) Run.Tap("BuyLocked_Button");
     }
 
     /// <summary>Taps the arrows, one a letter: R for Right, L for Left.</summary>

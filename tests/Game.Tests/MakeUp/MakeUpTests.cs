@@ -19,7 +19,7 @@ public sealed class MakeUpTests
         public MakeUpRoom(int coins = 5000, int level = 20, float beauty = 0f, Action beforeStart = null, bool open = true)
             : base(SceneNames.MakeUpRoom, "Button_MakeUp", coins, level, beauty, beforeStart, open) { }
 
-        public void Slot(string type) => Run.Tap(MakeUpScreen.ButtonName(type));
+        public override void Slot(string type) => Run.Tap(MakeUpScreen.ButtonName(type));
     }
 
     static void Wear(string itemId)
@@ -96,8 +96,7 @@ public sealed class MakeUpTests
     public void Arrows_browse_a_category_with_wrap_around_and_hidden_items_skipped(string type, string wearing, string presses, string expected)
     {
         using var c = new MakeUpRoom(beforeStart: wearing == null ? null : () => Wear(wearing));
-        c.Slot(type);
-        c.Press(presses);
+        c.Browse(type, presses);
         Assert.Equal(expected, c.Shown(type));
         Assert.Equal(Engine.Localization.Get(expected), c.Label("ClothNameLabel"));
     }
@@ -195,10 +194,8 @@ public sealed class MakeUpTests
     public void Too_few_coins_changes_nothing(int level, int coins)
     {
         using var c = new MakeUpRoom(coins: coins, level: level);
-        c.Slot("T_hair");
-        c.Run.Tap("Left");
-        c.Run.Tap(c.Ui.BuyClothButton.SceneObject);
-        if (c.Ui.LockedUI.ActiveSelf) c.Run.Tap("BuyLocked_Button");
+        c.Browse("T_hair", "L");
+        c.TapBuyOrLockBuy();
         Assert.Equal(coins, DALPetExp.GetCoinCount());
         Assert.False(DALPetItem.GetObjById("I_hair_bun").IsBought());
         Assert.False(DALPetItem.GetObjById("I_hair_bun").IsActive());

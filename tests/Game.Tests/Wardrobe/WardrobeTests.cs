@@ -16,7 +16,7 @@ public sealed class WardrobeTests
         public Cloakroom(int coins = 5000, int level = 20, float beauty = 0f)
             : base(SceneNames.CloakRoom, "Button_Wardrobe", coins, level, beauty, null, open: true) { }
 
-        public void Slot(string type) => Run.Tap(WardrobeScreen.SlotButtons[Array.IndexOf(Types, type)]);
+        public override void Slot(string type) => Run.Tap(WardrobeScreen.SlotButtons[Array.IndexOf(Types, type)]);
         static readonly string[] Types = { "T_top", "T_hair", "T_glass", "T_pants", "T_eye", "T_shoes", "T_dress" };
     }
 
@@ -44,8 +44,7 @@ public sealed class WardrobeTests
     public void Arrows_browse_a_slot_with_wrap_around_and_hidden_items_skipped(string type, string presses, string expected)
     {
         using var c = new Cloakroom();
-        c.Slot(type);
-        c.Press(presses);
+        c.Browse(type, presses);
         Assert.Equal(expected, c.Shown(type));
         Assert.Equal(Engine.Localization.Get(expected), c.Label("ClothNameLabel"));
     }
@@ -103,10 +102,8 @@ public sealed class WardrobeTests
     public void Too_few_coins_changes_nothing(int level, int coins)
     {
         using var c = new Cloakroom(coins: coins, level: level, beauty: 0);
-        c.Slot("T_shoes");
-        c.Run.Tap("Right"); c.Run.Tap("Right");
-        c.Run.Tap(c.Ui.BuyClothButton.SceneObject);
-        if (c.Ui.LockedUI.ActiveSelf) c.Run.Tap("BuyLocked_Button");
+        c.Browse("T_shoes", "RR");
+        c.TapBuyOrLockBuy();
         Assert.Equal(coins, DALPetExp.GetCoinCount());
         Assert.False(DALPetItem.GetObjById("I_shoes_boots").IsBought());
         Assert.Equal(0f, c.Beauty, 3);
