@@ -310,13 +310,19 @@ internal sealed partial class SceneRenderer : IDisposable
             ref var item = ref m_list[i];
             if (!item.Static || !IsOpaque(item)) continue;
             h.Add(ordinal++);
-            h.Add((int)item.Shape);
-            h.Add(item.World);
-            h.Add(item.Uv.X); h.Add(item.Uv.Y); h.Add(item.Uv.Width); h.Add(item.Uv.Height);
-            h.Add(item.Material);
-            for (int k = item.OverlayFirst; k < item.OverlayEnd; k++) h.Add(item.Owner.GetMaterial(k));
+            AddItem(ref h, item);
         }
         return h.Value;
+    }
+
+    /// <summary>What a drawn item contributes to a picture's key: its shape, placement, texture rectangle and materials.</summary>
+    static void AddItem(ref StateHash h, in DrawItem item)
+    {
+        h.Add((int)item.Shape);
+        h.Add(item.World);
+        h.Add(item.Uv.X); h.Add(item.Uv.Y); h.Add(item.Uv.Width); h.Add(item.Uv.Height);
+        h.Add(item.Material);
+        for (int k = item.OverlayFirst; k < item.OverlayEnd; k++) h.Add(item.Owner.GetMaterial(k));
     }
 
     void Begin3D(in View v)

@@ -44,15 +44,7 @@ internal sealed partial class SceneRenderer
         h.Add(cam.Background);
         h.Add(RenderSettings.InvertCulling ? 1 : 0);
         m_lights.AddTo(ref h);
-        for (int i = 0; i < m_list.Count; i++)
-        {
-            ref var item = ref m_list[i];
-            h.Add((int)item.Shape);
-            h.Add(item.World);
-            h.Add(item.Uv.X); h.Add(item.Uv.Y); h.Add(item.Uv.Width); h.Add(item.Uv.Height);
-            h.Add(item.Material);
-            for (int k = item.OverlayFirst; k < item.OverlayEnd; k++) h.Add(item.Owner.GetMaterial(k));
-        }
+        for (int i = 0; i < m_list.Count; i++) AddItem(ref h, m_list[i]);
         return h.Value;
     }
 
