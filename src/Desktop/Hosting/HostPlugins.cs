@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Engine;
 
 namespace Desktop;
@@ -13,11 +14,13 @@ internal sealed class HostPlugins
 
     public IReadOnlyList<IHostPlugin> Plugins => m_plugins;
 
+    [UnconditionalSuppressMessage("Trimming", "IL2026", Justification = "The host's own assembly is kept whole in a trimmed build (Desktop.csproj).")]
     public static IEnumerable<Type> Discover() =>
         typeof(IHostPlugin).Assembly.GetTypes()
             .Where(t => t.IsClass && !t.IsAbstract && typeof(IHostPlugin).IsAssignableFrom(t))
             .OrderBy(t => t.Name, StringComparer.Ordinal).ThenBy(t => t.FullName, StringComparer.Ordinal);
 
+    [UnconditionalSuppressMessage("Trimming", "IL2072", Justification = "The host's own assembly is kept whole in a trimmed build (Desktop.csproj).")]
     public void CreateAll()
     {
         foreach (var type in Discover())

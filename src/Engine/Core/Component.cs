@@ -1,8 +1,24 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace Engine;
 
 /// <summary>A part attached to a scene object. Its owner is fixed for life.</summary>
+/// <remarks>
+/// The engine reaches every component type's members by reflection: operations by name (buttons, animation
+/// events, tween ends), the callbacks a behaviour overrides, a template's fields when it is copied, and the
+/// constructor when a component is added by type. The annotation keeps all of them, on every component type,
+/// in a published game that is compiled ahead of time and trimmed.
+/// </remarks>
+[DynamicallyAccessedMembers(ComponentMembers)]
 public abstract class Component : EngineObject
 {
+    /// <summary>What reflection reaches on a component type (see the remarks).</summary>
+    internal const DynamicallyAccessedMemberTypes ComponentMembers =
+        DynamicallyAccessedMemberTypes.PublicMethods | DynamicallyAccessedMemberTypes.NonPublicMethods |
+        DynamicallyAccessedMemberTypes.PublicFields | DynamicallyAccessedMemberTypes.NonPublicFields |
+        DynamicallyAccessedMemberTypes.PublicProperties | DynamicallyAccessedMemberTypes.NonPublicProperties |
+        DynamicallyAccessedMemberTypes.PublicParameterlessConstructor | DynamicallyAccessedMemberTypes.NonPublicConstructors;
+
     internal SceneObject m_owner;
     internal long m_creationIndex;
 

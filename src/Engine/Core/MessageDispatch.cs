@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace Engine;
@@ -17,7 +18,8 @@ internal static class MessageDispatch
     [KeptAcrossRuns("empty argument arrays for reuse")]
     static readonly Stack<object[]> s_argArrays = new();
 
-    static Operation[] Methods(Type t, string name)
+    [UnconditionalSuppressMessage("Trimming", "IL2075", Justification = "Each base of a component type is a component type, whose methods Component's annotation keeps.")]
+    static Operation[] Methods([DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicMethods | DynamicallyAccessedMemberTypes.NonPublicMethods)] Type t, string name)
     {
         lock (s_cache)
         {

@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace Engine;
 
 /// <summary>
@@ -51,6 +53,7 @@ public sealed class SceneObject : EngineObject
     }
 
     /// <summary>A new object with a behaviour of each type given, added in order.</summary>
+    [UnconditionalSuppressMessage("Trimming", "IL2072", Justification = "Component's annotation keeps every component type's constructors.")]
     public SceneObject(string name, params Type[] componentTypes) : this(name)
     {
         foreach (var t in componentTypes) AddComponent(t);
@@ -91,7 +94,14 @@ public sealed class SceneObject : EngineObject
 
     // ---- components ----
 
-    public T AddComponent<T>() where T : Component, new() => (T)AddComponent(typeof(T));
+    public T AddComponent<T>() where T : Component, new()
+    {
+        if (m_destroyed) return null;
+        if (typeof(T) == typeof(Transform)) return (T)(Component)m_transform;
+        var c = new T();
+        Attach(c);
+        return c;
+    }
 
     /// <summary>
     /// Adds a component whose fields are set by <paramref name="setup"/> before it is created and enabled,
@@ -106,7 +116,7 @@ public sealed class SceneObject : EngineObject
         return c;
     }
 
-    public Component AddComponent(Type type)
+    public Component AddComponent([DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicParameterlessConstructor | DynamicallyAccessedMemberTypes.NonPublicConstructors)] Type type)
     {
         if (m_destroyed) return null;
         if (type == typeof(Transform)) return m_transform;

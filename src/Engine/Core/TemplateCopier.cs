@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace Engine;
@@ -59,7 +60,8 @@ internal static class TemplateCopier
     [KeptAcrossRuns("facts about compiled types")]
     static readonly Dictionary<Type, FieldInfo[]> s_fieldCache = new();
 
-    static FieldInfo[] FieldsOf(Type t)
+    [UnconditionalSuppressMessage("Trimming", "IL2075", Justification = "Each base of a component type is a component type, whose fields Component's annotation keeps.")]
+    static FieldInfo[] FieldsOf([DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicFields | DynamicallyAccessedMemberTypes.NonPublicFields)] Type t)
     {
         lock (s_fieldCache)
         {
@@ -74,6 +76,21 @@ internal static class TemplateCopier
         }
     }
 
+    /// <summary>
+    /// An empty list of the same type as <paramref name="list"/>: the copy's own, when its constructor made one
+    /// (cleared), else a new one.
+    /// </summary>
+    [UnconditionalSuppressMessage("Trimming", "IL2072", Justification = "A list a component built: its type's constructor is in the program.")]
+    static System.Collections.IList NewListLike(object list, object copysOwn)
+    {
+        if (copysOwn is System.Collections.IList own && !ReferenceEquals(own, list) && own.GetType() == list.GetType() && !own.IsReadOnly)
+        {
+            own.Clear();
+            return own;
+        }
+        return (System.Collections.IList)Activator.CreateInstance(list.GetType());
+    }
+
     static void CopyFields(Component from, Component to, Dictionary<EngineObject, EngineObject> map)
     {
         if (from is Behaviour fb && to is Behaviour tb) tb.Enabled = fb.Enabled;
@@ -84,7 +101,7 @@ internal static class TemplateCopier
             if (v is EngineObject eo && map.TryGetValue(eo, out var mapped)) v = mapped;
             else if (v is Array arr && arr.GetType().GetElementType() is Type et && typeof(EngineObject).IsAssignableFrom(et))
             {
-                var na = Array.CreateInstance(et, arr.Length);
+                var na = Array.CreateInstanceFromArrayType(arr.GetType(), arr.Length);
                 for (int i = 0; i < arr.Length; i++)
                 {
                     var e = arr.GetValue(i) as EngineObject;
@@ -94,7 +111,7 @@ internal static class TemplateCopier
             }
             else if (v is System.Collections.IList list && v.GetType().IsGenericType && typeof(EngineObject).IsAssignableFrom(v.GetType().GetGenericArguments()[0]))
             {
-                var nl = (System.Collections.IList)Activator.CreateInstance(v.GetType());
+                var nl = NewListLike(v, f.GetValue(to));
                 foreach (var item in list)
                     nl.Add(item is EngineObject e && map.TryGetValue(e, out var m) ? m : item);
                 v = nl;

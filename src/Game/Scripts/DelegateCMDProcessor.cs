@@ -70,7 +70,7 @@ public class DelegateCMDProcessor
     public static Dictionary<string, double> ReadEffects(string operand)
     {
         if (string.IsNullOrWhiteSpace(operand)) return null;
-        return JsonSerializer.Deserialize<Dictionary<string, double>>(operand);
+        return JsonSerializer.Deserialize(operand, DB.GameFilesJson.Default.DictionaryStringDouble);
     }
 
     public static string USED(string cmd, string operand)

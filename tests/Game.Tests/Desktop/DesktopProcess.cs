@@ -2,7 +2,10 @@ using System.Diagnostics;
 
 namespace Game.Tests.Desktop;
 
-/// <summary>Runs the real window host (the built Mirelle.dll beside the test binaries) as its own process.</summary>
+/// <summary>
+/// Runs the real window host as its own process: the built Mirelle.dll beside the test binaries, or the program
+/// named by MIRELLE_TEST_HOST (a published game, say, to play the same tests against it).
+/// </summary>
 internal static class DesktopProcess
 {
     public static string HostDll => Path.Combine(AppContext.BaseDirectory, "Mirelle.dll");
@@ -13,20 +16,25 @@ internal static class DesktopProcess
     /// </summary>
     static ProcessStartInfo StartInfo(string workingDir, string[] args)
     {
-        string dotnet = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH");
-        if (string.IsNullOrEmpty(dotnet) || !File.Exists(dotnet))
+        string program = Environment.GetEnvironmentVariable("MIRELLE_TEST_HOST");
+        bool own = !string.IsNullOrEmpty(program);
+        if (!own)
         {
-            string self = Environment.ProcessPath;
-            dotnet = self != null && Path.GetFileNameWithoutExtension(self) == "dotnet" ? self : "dotnet";
+            program = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH");
+            if (string.IsNullOrEmpty(program) || !File.Exists(program))
+            {
+                string self = Environment.ProcessPath;
+                program = self != null && Path.GetFileNameWithoutExtension(self) == "dotnet" ? self : "dotnet";
+            }
         }
-        var psi = new ProcessStartInfo(dotnet)
+        var psi = new ProcessStartInfo(program)
         {
             WorkingDirectory = workingDir,
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,
         };
-        psi.ArgumentList.Add(HostDll);
+        if (!own) psi.ArgumentList.Add(HostDll);
         foreach (var a in args) psi.ArgumentList.Add(a);
         psi.Environment.Remove("MIRELLE_DATA_DIR");
         return psi;

@@ -56,7 +56,7 @@ public sealed class HostSpeedTests
     }
 
     [DisplayFact]
-    public void A_published_game_starts_with_its_configuration_database()
+    public void A_published_game_is_one_native_program_that_starts_with_its_configuration_database()
     {
         using var play = new PlaySession("speed");
         string root = RepositoryRoot();
@@ -68,25 +68,35 @@ public sealed class HostSpeedTests
         {
             var outText = publish.StandardOutput.ReadToEndAsync();
             var errText = publish.StandardError.ReadToEndAsync();
-            Assert.True(publish.WaitForExit(TimeSpan.FromMinutes(5)), "publishing took too long");
+            Assert.True(publish.WaitForExit(TimeSpan.FromMinutes(8)), "publishing took too long");
             publish.WaitForExit();
             Assert.True(publish.ExitCode == 0, "publish failed: " + outText.Result + errText.Result);
         }
         Assert.True(File.Exists(Path.Combine(output, "assets", "db", "config.db")), "the published game has no configuration database");
+        // Compiled ahead of time: a program of its own, with no IL for a runtime to compile.
+        string program = Path.Combine(output, OperatingSystem.IsWindows() ? "Mirelle.exe" : "Mirelle");
+        Assert.True(File.Exists(program), "the published game has no program " + program);
+        Assert.False(File.Exists(Path.Combine(output, "Game.dll")), "the published game still ships the game's IL");
 
-        // Started from its own folder, the published game reads its needs' levels from that database.
-        var run = new ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true, WorkingDirectory = play.Dir };
-        foreach (var a in new[] { Path.Combine(output, "Mirelle.dll"), "--fixed-dt", "--scene", "LivingRoom_Scene", "--frames", "5", "--data", play.Data })
-            run.ArgumentList.Add(a);
-        run.Environment.Remove("MIRELLE_DATA_DIR");
-        using var game = Process.Start(run)!;
-        var stdout = game.StandardOutput.ReadToEndAsync();
-        var stderr = game.StandardError.ReadToEndAsync();
-        Assert.True(game.WaitForExit(Timeout), "the published game did not end");
-        game.WaitForExit();
-        string all = stdout.Result + stderr.Result;
-        Assert.True(game.ExitCode == 0, "exit code " + game.ExitCode + ": " + all);
-        Assert.DoesNotContain("level < 0", all);
-        Assert.DoesNotContain("[exception]", all);
+        // Started from another folder, the published game reads its needs' levels from that database, and
+        // what the trimmed program reads by reflection or generated code (operations by name, copied
+        // templates, settings and tables in JSON) works as in a built game: nothing is logged but the silence.
+        foreach (var scene in new[] { "LivingRoom_Scene", "GameMusic", "GameDrawLine" })
+        {
+            var run = new ProcessStartInfo(program) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true, WorkingDirectory = play.Dir };
+            foreach (var a in new[] { "--fixed-dt", "--scene", scene, "--frames", "30", "--data", play.In("data-" + scene) })
+                run.ArgumentList.Add(a);
+            run.Environment.Remove("MIRELLE_DATA_DIR");
+            using var game = Process.Start(run)!;
+            var stdout = game.StandardOutput.ReadToEndAsync();
+            var stderr = game.StandardError.ReadToEndAsync();
+            Assert.True(game.WaitForExit(Timeout), "the published game did not end in " + scene);
+            game.WaitForExit();
+            string all = stdout.Result + stderr.Result;
+            Assert.True(game.ExitCode == 0, scene + ": exit code " + game.ExitCode + ": " + all);
+            Assert.DoesNotContain("level < 0", all);
+            var logged = all.Split('\n').Where(l => l.StartsWith('[') && !l.Contains("No sound device")).ToList();
+            Assert.True(logged.Count == 0, scene + " logged: " + string.Join("\n", logged));
+        }
     }
 }

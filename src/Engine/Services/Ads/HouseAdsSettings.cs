@@ -22,8 +22,6 @@ public sealed class HouseAdsSettings
 
     public const float DefaultRewardedFillMinutes = 3f;
 
-    static readonly JsonSerializerOptions s_json = new() { WriteIndented = true };
-
     /// <summary>Reads the file; a missing file is written with the defaults, an unreadable one is left alone (defaults used).</summary>
     public static HouseAdsSettings Load(string dataPath)
     {
@@ -33,10 +31,10 @@ public sealed class HouseAdsSettings
         {
             if (!File.Exists(path))
             {
-                AtomicFile.WriteAllText(path, JsonSerializer.Serialize(defaults, s_json));
+                AtomicFile.WriteAllText(path, JsonSerializer.Serialize(defaults, ServiceFilesJson.Indented.HouseAdsSettings));
                 return defaults;
             }
-            var s = JsonSerializer.Deserialize<HouseAdsSettings>(File.ReadAllText(path)) ?? defaults;
+            var s = JsonSerializer.Deserialize(File.ReadAllText(path), ServiceFilesJson.Default.HouseAdsSettings) ?? defaults;
             s.Sanitise();
             return s;
         }

@@ -65,12 +65,12 @@ public sealed class DesktopNotifications : ILocalNotifications, IServiceTicker
     void Changed()
     {
         m_earliest = m_pending.Count == 0 ? DateTime.MaxValue : m_pending.Min(p => p.DueLocalTime);
-        try { AtomicFile.WriteAllText(m_path, JsonSerializer.Serialize(m_pending.Select(ToRecord).ToList())); }
+        try { AtomicFile.WriteAllText(m_path, JsonSerializer.Serialize(m_pending.Select(ToRecord).ToList(), ServiceFilesJson.Default.ListFileRecord)); }
         catch (Exception e) { Log.Warning("Reminders could not be saved: " + e.Message); }
     }
 
     // The file's own shape: plain values, the time as round-trip text of the local clock.
-    sealed class FileRecord
+    internal sealed class FileRecord
     {
         public int Id { get; set; }
         public string Due { get; set; }
@@ -94,7 +94,7 @@ public sealed class DesktopNotifications : ILocalNotifications, IServiceTicker
         if (!File.Exists(m_path)) return;
         try
         {
-            var records = JsonSerializer.Deserialize<List<FileRecord>>(File.ReadAllText(m_path)) ?? new();
+            var records = JsonSerializer.Deserialize(File.ReadAllText(m_path), ServiceFilesJson.Default.ListFileRecord) ?? new();
             foreach (var r in records)
             {
                 if (r == null || !DateTime.TryParseExact(r.Due, "yyyy-MM-ddTHH:mm:ss.fffffff", CultureInfo.InvariantCulture, DateTimeStyles.None, out var due)) continue;

@@ -124,9 +124,7 @@ public sealed class DataManager : Behaviour
         }
     }
 
-    static readonly JsonSerializerOptions s_json = new() { DefaultIgnoreCondition = JsonIgnoreCondition.Never };
-
-    public static string ToJson(List<MissionData> data) => JsonSerializer.Serialize(data, s_json);
+    public static string ToJson(List<MissionData> data) => JsonSerializer.Serialize(data, DB.GameFilesJson.Full.ListMissionData);
 
     /// <summary>The stored records, or null when the file is missing or unreadable.</summary>
     public static List<MissionData> Read(string path)
@@ -134,7 +132,7 @@ public sealed class DataManager : Behaviour
         try
         {
             if (!File.Exists(path)) return null;
-            return JsonSerializer.Deserialize<List<MissionData>>(File.ReadAllText(path), s_json);
+            return JsonSerializer.Deserialize(File.ReadAllText(path), DB.GameFilesJson.Full.ListMissionData);
         }
         catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or NotSupportedException)
         {

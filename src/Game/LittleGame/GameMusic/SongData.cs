@@ -67,7 +67,7 @@ public sealed class SongData
 
     public void RemoveNote(float time, int stringIndex) => RemoveNote(GetNoteIndex(time, stringIndex));
 
-    sealed class ChartFile
+    internal sealed class ChartFile
     {
         public string Name { get; set; }
         public string Band { get; set; }
@@ -85,7 +85,7 @@ public sealed class SongData
     public static SongData FromJson(string json, bool loadTrack = true)
     {
         ChartFile file;
-        try { file = JsonSerializer.Deserialize<ChartFile>(json ?? ""); }
+        try { file = JsonSerializer.Deserialize(json ?? "", DB.GameFilesJson.Default.ChartFile); }
         catch (JsonException e) { Log.Error("Guitar chart can't be read: " + e.Message); return null; }
         if (file == null) return null;
         var song = new SongData

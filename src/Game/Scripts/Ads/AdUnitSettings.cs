@@ -18,7 +18,7 @@ public sealed class AdUnitSettings
         {
             string text = TextResources.Load("json/adUnits");
             if (string.IsNullOrWhiteSpace(text)) return new AdUnitSettings();
-            return JsonSerializer.Deserialize<AdUnitSettings>(text) ?? new AdUnitSettings();
+            return JsonSerializer.Deserialize(text, DB.GameFilesJson.Default.AdUnitSettings) ?? new AdUnitSettings();
         }
         catch (Exception e)
         {

@@ -131,15 +131,17 @@ public class MirrorCameraScript : Behaviour
                 cameraObject.ProjectionMatrix = current.CalculateObliqueMatrix(clip);
 
                 RenderSettings.InvertCulling = true;
-                var oldPosition = cameraObject.Transform.Position;
+                // Put back as the local position it was: a world position set back goes through the parent's
+                // inverse and can come back an ulp off, moving the camera (and the picture's key) every frame.
+                var oldLocalPosition = cameraObject.Transform.LocalPosition;
                 float oldFar = cameraObject.Far;
-                cameraObject.Transform.Position = Vector3.Transform(oldPosition, reflectionMatrix);
+                cameraObject.Transform.Position = Vector3.Transform(cameraObject.Transform.Position, reflectionMatrix);
                 cameraObject.Far = mirrorScript.FarClipPlane;
                 cameraObject.CullingMask = mask;
                 try { cameraObject.Render(); }
                 finally
                 {
-                    cameraObject.Transform.Position = oldPosition;
+                    cameraObject.Transform.LocalPosition = oldLocalPosition;
                     cameraObject.Far = oldFar;
                 }
             }

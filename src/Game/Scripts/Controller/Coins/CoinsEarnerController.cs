@@ -141,7 +141,7 @@ public class CoinsEarnerController : Behaviour
         if (string.IsNullOrWhiteSpace(json)) { Log.Warning("CoinsEarner: no rule table " + RulesResource); return Array.Empty<Rule[]>(); }
         try
         {
-            var lists = JsonSerializer.Deserialize<Rule[][]>(json, new JsonSerializerOptions { ReadCommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
+            var lists = JsonSerializer.Deserialize(json, DB.GameFilesJson.Lenient.RuleArrayArray);
             if (lists == null) return Array.Empty<Rule[]>();
             for (int i = 0; i < lists.Length; i++)
                 lists[i] = lists[i]?.Where(r => r != null).ToArray() ?? Array.Empty<Rule>();
