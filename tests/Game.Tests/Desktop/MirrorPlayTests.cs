@@ -19,6 +19,8 @@ public sealed class MirrorPlayTests
         Assert.True(renders >= 1, "the reflection was never drawn");
         // One reflection a frame for the room camera: drawn or kept.
         Assert.InRange(renders + reuses, 200, 241);
-        Assert.True(reuses > renders * 2, $"drawn {renders} times, kept {reuses}");
+        // Nothing in the reflection moves while she idles out of its view: drawn once, then kept (a camera put
+        // back an ulp off each frame would redraw it again and again).
+        Assert.True(renders <= 3, $"drawn {renders} times, kept {reuses}");
     }
 }
