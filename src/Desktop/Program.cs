@@ -5,6 +5,7 @@ public static class Program
     /// <summary>Exit codes: 0 a normal end, 1 the window could not open or the loop failed, 2 a bad command line (an unknown option, a bad input script, scene or data folder).</summary>
     public static int Main(string[] args)
     {
+        StartupJitProfile.Start();
         HostOptions options;
         try { options = HostOptions.Parse(args); }
         catch (ArgumentException e)
