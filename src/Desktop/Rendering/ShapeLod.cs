@@ -1,16 +1,21 @@
 namespace Desktop;
 
 /// <summary>
-/// How finely a round shape is built for its size on screen. A shape's outline is a polygon; the finest
-/// level (the girl's head, close up) keeps the outline's steps about as long as they always were, and
-/// smaller shapes get fewer, equally long steps. Level 0 is the finest.
+/// How finely a round shape is built for its size on screen. A shape's outline is a polygon; smaller shapes
+/// get fewer steps, and a coarser level's steps at the top of its range are no more than a third longer
+/// than the finest level's at the bottom of its range (about 15 pixels). Level 0 is the finest.
+/// <para>
+/// A software renderer works out every corner of what is drawn each frame (the girl) on the one thread
+/// that draws, so the corners a frame has are much of its time there: the girl's head (about 130 pixels
+/// across) is built at level 1, which took the drawing thread from about 70 % to 55 % of a frame.
+/// </para>
 /// </summary>
 public static class ShapeLod
 {
     public const int Levels = 4;
 
     /// <summary>Smallest on-screen diameter (pixels) for levels 0, 1 and 2; anything smaller is level 3.</summary>
-    static readonly float[] s_minPixels = { 100f, 56f, 28f };
+    static readonly float[] s_minPixels = { 150f, 84f, 42f };
 
     /// <summary>The level for a shape <paramref name="diameterPixels"/> across on screen.</summary>
     public static int Level(float diameterPixels)

@@ -6,17 +6,17 @@ namespace Game.Tests.Desktop;
 public sealed class ShapeLodTests
 {
     [Theory]
-    // Close up (the girl's head, the sofa's arms): the full detail the shapes always had.
+    // Close up (the sofa's arms): the full detail the shapes always had.
     [InlineData(400f, 0, 24, 32)]
-    [InlineData(100f, 0, 24, 32)]
-    // Hand-sized on screen.
-    [InlineData(99.9f, 1, 16, 24)]
-    [InlineData(56f, 1, 16, 24)]
+    [InlineData(150f, 0, 24, 32)]
+    // The girl's head, a hand close up.
+    [InlineData(149.9f, 1, 16, 24)]
+    [InlineData(84f, 1, 16, 24)]
     // Knobs and buttons.
-    [InlineData(55f, 2, 12, 16)]
-    [InlineData(28f, 2, 12, 16)]
+    [InlineData(83.9f, 2, 12, 16)]
+    [InlineData(42f, 2, 12, 16)]
     // Specks far away.
-    [InlineData(27.9f, 3, 8, 12)]
+    [InlineData(41.9f, 3, 8, 12)]
     [InlineData(2f, 3, 8, 12)]
     [InlineData(0f, 3, 8, 12)]
     // A size that can't be known (straddling the camera) never gets a coarser shape.
@@ -34,8 +34,8 @@ public sealed class ShapeLodTests
     {
         // The outline of a sphere at the top of a level's range has steps (circumference / slices) no
         // longer than those of the finest level at its smallest size: a coarser shape never looks coarser.
-        float finestStep = MathF.PI * 100f / 32;
-        float[] largest = { 99.9f, 55.9f, 27.9f };
+        float finestStep = MathF.PI * 150f / 32;
+        float[] largest = { 149.9f, 83.9f, 41.9f };
         for (int level = 1; level < ShapeLod.Levels; level++)
         {
             float step = MathF.PI * largest[level - 1] / ShapeLod.SphereGrid(level).Slices;
