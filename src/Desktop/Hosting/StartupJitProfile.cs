@@ -17,6 +17,7 @@ internal static class StartupJitProfile
     const string ProfileName = "startup.jitprofile";
 
     // Held for the life of the process: the runtime writes the profile as the process ends.
+    [Engine.KeptAcrossRuns("the process's hold on the start profile")]
     static FileStream s_lock;
 
     public static void Start()

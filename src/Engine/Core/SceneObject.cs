@@ -94,14 +94,8 @@ public sealed class SceneObject : EngineObject
 
     // ---- components ----
 
-    public T AddComponent<T>() where T : Component, new()
-    {
-        if (m_destroyed) return null;
-        if (typeof(T) == typeof(Transform)) return (T)(Component)m_transform;
-        var c = new T();
-        Attach(c);
-        return c;
-    }
+    public T AddComponent<T>() where T : Component, new() =>
+        typeof(T) == typeof(Transform) && !m_destroyed ? (T)(Component)m_transform : AddComponent<T>(setup: null);
 
     /// <summary>
     /// Adds a component whose fields are set by <paramref name="setup"/> before it is created and enabled,

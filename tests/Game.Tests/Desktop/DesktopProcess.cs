@@ -14,9 +14,9 @@ internal static class DesktopProcess
     /// How to start the host with <paramref name="args"/> in <paramref name="workingDir"/>: by the dotnet that
     /// runs the tests, its output caught, and no data folder taken from the environment.
     /// </summary>
-    static ProcessStartInfo StartInfo(string workingDir, string[] args)
+    static ProcessStartInfo StartInfo(string workingDir, string[] args, string program = null)
     {
-        string program = Environment.GetEnvironmentVariable("MIRELLE_TEST_HOST");
+        if (string.IsNullOrEmpty(program)) program = Environment.GetEnvironmentVariable("MIRELLE_TEST_HOST");
         bool own = !string.IsNullOrEmpty(program);
         if (!own)
         {
@@ -47,11 +47,18 @@ internal static class DesktopProcess
     public static (int ExitCode, string Output, string Errors) Run(string workingDir, TimeSpan timeout, Action<Process> whileRunning, params string[] args) =>
         Run(workingDir, timeout, null, whileRunning, args);
 
+    /// <summary>Runs <paramref name="program"/> (a published game, say) in place of the built host.</summary>
+    public static (int ExitCode, string Output, string Errors) RunProgram(string program, string workingDir, TimeSpan timeout, params string[] args) =>
+        Run(StartInfo(workingDir, args, program), timeout, null, null);
+
     /// <summary>Runs the host with <paramref name="environment"/> set on top of the tests' own (may be null).</summary>
     public static (int ExitCode, string Output, string Errors) Run(string workingDir, TimeSpan timeout, IReadOnlyDictionary<string, string> environment,
-        Action<Process> whileRunning, params string[] args)
+        Action<Process> whileRunning, params string[] args) =>
+        Run(StartInfo(workingDir, args), timeout, environment, whileRunning);
+
+    static (int ExitCode, string Output, string Errors) Run(ProcessStartInfo psi, TimeSpan timeout, IReadOnlyDictionary<string, string> environment,
+        Action<Process> whileRunning)
     {
-        var psi = StartInfo(workingDir, args);
         psi.RedirectStandardInput = true;
         if (environment != null)
             foreach (var (name, value) in environment) psi.Environment[name] = value;

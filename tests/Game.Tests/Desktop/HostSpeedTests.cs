@@ -83,17 +83,10 @@ public sealed class HostSpeedTests
         // templates, settings and tables in JSON) works as in a built game: nothing is logged but the silence.
         foreach (var scene in new[] { "LivingRoom_Scene", "GameMusic", "GameDrawLine" })
         {
-            var run = new ProcessStartInfo(program) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true, WorkingDirectory = play.Dir };
-            foreach (var a in new[] { "--fixed-dt", "--scene", scene, "--frames", "30", "--data", play.In("data-" + scene) })
-                run.ArgumentList.Add(a);
-            run.Environment.Remove("MIRELLE_DATA_DIR");
-            using var game = Process.Start(run)!;
-            var stdout = game.StandardOutput.ReadToEndAsync();
-            var stderr = game.StandardError.ReadToEndAsync();
-            Assert.True(game.WaitForExit(Timeout), "the published game did not end in " + scene);
-            game.WaitForExit();
-            string all = stdout.Result + stderr.Result;
-            Assert.True(game.ExitCode == 0, scene + ": exit code " + game.ExitCode + ": " + all);
+            var (exitCode, said, errors) = DesktopProcess.RunProgram(program, play.Dir, Timeout,
+                "--fixed-dt", "--scene", scene, "--frames", "30", "--data", play.In("data-" + scene));
+            string all = said + errors;
+            Assert.True(exitCode == 0, scene + ": exit code " + exitCode + ": " + all);
             Assert.DoesNotContain("level < 0", all);
             var logged = all.Split('\n').Where(l => l.StartsWith('[') && !l.Contains("No sound device")).ToList();
             Assert.True(logged.Count == 0, scene + " logged: " + string.Join("\n", logged));
