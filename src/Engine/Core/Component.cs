@@ -21,6 +21,8 @@ public abstract class Component : EngineObject
 
     internal SceneObject m_owner;
     internal long m_creationIndex;
+    /// <summary>What a widget tree's walk makes of this component, set by the widget types themselves: the walk runs every frame.</summary>
+    internal Widgets.WidgetRole m_widgetRole;
 
     public SceneObject SceneObject => m_owner;
     public Transform Transform => m_owner?.Transform;

@@ -13,6 +13,9 @@ internal static class World
     static readonly List<EngineObject> s_pendingDestroy = new();
     static readonly List<(EngineObject Target, float Remaining)> s_delayedDestroy = new();
     static readonly List<Behaviour> s_frameBuffer = new();
+    // Each phase's behaviours in run order, rebuilt only when a behaviour comes or goes.
+    static readonly List<Behaviour>[] s_phaseLists = { new(), new(), new() };
+    static bool s_phaseListsStale = true;
     static long s_creationCounter;
 
     internal static Scene ActiveScene;
@@ -28,6 +31,8 @@ internal static class World
         s_creationCounter = 0;
         s_behavioursSorted = true;
         s_frameBuffer.Clear();
+        foreach (var l in s_phaseLists) l.Clear();
+        s_phaseListsStale = true;
         s_objects.Clear();
         s_behaviours.Clear();
         s_startQueue.Clear();
@@ -48,6 +53,7 @@ internal static class World
     {
         s_behaviours.Add(b);
         s_behavioursSorted = false;
+        s_phaseListsStale = true;
         if (b.m_owner.ActiveInHierarchy)
         {
             b.m_awoken = true;
@@ -133,13 +139,11 @@ internal static class World
 
     internal static void RunPhase(Phase phase)
     {
+        if (s_phaseListsStale) RebuildPhaseLists();
+        // A copy: what the callbacks add or destroy takes effect from the next phase.
         var buffer = s_frameBuffer;
         buffer.Clear();
-        foreach (var b in Sorted())
-        {
-            bool wants = phase switch { Phase.Update => b.m_info.HasUpdate, Phase.LateUpdate => b.m_info.HasLateUpdate, _ => b.m_info.HasGui };
-            if (wants) buffer.Add(b);
-        }
+        buffer.AddRange(s_phaseLists[(int)phase]);
         for (int i = 0; i < buffer.Count; i++)
         {
             var b = buffer[i];
@@ -154,9 +158,22 @@ internal static class World
         buffer.Clear();
     }
 
+    static void RebuildPhaseLists()
+    {
+        foreach (var l in s_phaseLists) l.Clear();
+        foreach (var b in Sorted())
+        {
+            if (b.m_info.HasUpdate) s_phaseLists[(int)Phase.Update].Add(b);
+            if (b.m_info.HasLateUpdate) s_phaseLists[(int)Phase.LateUpdate].Add(b);
+            if (b.m_info.HasGui) s_phaseLists[(int)Phase.Gui].Add(b);
+        }
+        s_phaseListsStale = false;
+    }
+
     internal static bool AnyGuiBehaviour()
     {
-        foreach (var b in s_behaviours) if (b.m_info.HasGui && b.m_enabledCalled) return true;
+        if (s_phaseListsStale) RebuildPhaseLists();
+        foreach (var b in s_phaseLists[(int)Phase.Gui]) if (b.m_enabledCalled) return true;
         return false;
     }
 
@@ -218,6 +235,7 @@ internal static class World
             if (b.m_enabledCalled) { b.m_enabledCalled = false; b.CallOnDisable(); }
             if (b.m_awoken) b.CallOnDestroy();
             s_behaviours.Remove(b);
+            s_phaseListsStale = true;
             s_startQueue.Remove(b);
         }
         c.m_destroyed = true;
@@ -242,6 +260,7 @@ internal static class World
             {
                 if (b.m_awoken) b.CallOnDestroy();
                 s_behaviours.Remove(b);
+                s_phaseListsStale = true;
                 s_startQueue.Remove(b);
             }
             c.m_destroyed = true;

@@ -10,6 +10,8 @@ namespace Engine.Widgets;
 /// </summary>
 public abstract class Widget : Behaviour
 {
+    protected Widget() { m_widgetRole = WidgetRole.Widget; }
+
     public float Width = 100f;
     public float Height = 100f;
     public Vector2 Pivot = new(0.5f, 0.5f);

@@ -10,6 +10,7 @@ public sealed class WidgetDrawer : Behaviour
 {
     static int s_clearedFrame = -1;
     readonly List<WidgetNode> m_nodes = new();
+    readonly WidgetNodeSorter m_sorter = new();
 
     protected override void LateUpdate()
     {
@@ -17,7 +18,7 @@ public sealed class WidgetDrawer : Behaviour
         BeginFrame(list);
         var root = GetComponent<WidgetRoot>();
         if (root == null || !root.IsActiveAndEnabled) return;
-        DrawRoot(root, list, m_nodes);
+        DrawRoot(root, list, m_nodes, m_sorter);
     }
 
     /// <summary>The first drawer of a frame empties the layer (widget roots and native canvases share it).</summary>
@@ -29,13 +30,13 @@ public sealed class WidgetDrawer : Behaviour
         Engine.NativeUI.NativeCanvasDrawer.DrawBelowWidgets(list);
     }
 
-    internal static void DrawRoot(WidgetRoot root, DrawList list, List<WidgetNode> nodes)
+    internal static void DrawRoot(WidgetRoot root, DrawList list, List<WidgetNode> nodes, WidgetNodeSorter sorter)
     {
         nodes.Clear();
-        WidgetTree.Collect(root, nodes, null);
+        WidgetTree.Collect(root, nodes, null, sorter);
         bool clipOpen = false;
         Rect openClip = default;
-        foreach (var n in nodes)
+        foreach (ref readonly var n in System.Runtime.InteropServices.CollectionsMarshal.AsSpan(nodes))
         {
             if (n.Clipped != clipOpen || (n.Clipped && n.Clip != openClip))
             {

@@ -19,8 +19,7 @@ internal static class WidgetDrawing
         rotation = ctx.Rotation;
         if (MathF.Abs(rotation) < 0.01f) rotation = 0f;
         var ps = ctx.PixelScale;
-        var o = Vector3.Transform(Vector3.Zero, ctx.Matrix);
-        var c = ctx.Root.ToDrawPoint(new Vector2(o.X, o.Y));
+        var c = ctx.OriginDrawPoint;
         float x0 = c.X + local.X * ps.X, yTop = c.Y - local.YMax * ps.Y;
         float w = local.Width * ps.X, h = local.Height * ps.Y;
         if (rotation == 0f)

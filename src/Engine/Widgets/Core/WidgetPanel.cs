@@ -13,6 +13,8 @@ public enum PanelClipping { None, Clip }
 /// </summary>
 public sealed class WidgetPanel : Behaviour
 {
+    public WidgetPanel() { m_widgetRole = WidgetRole.Panel; }
+
     public int Depth;
     public float Alpha = 1f;
     public PanelClipping Clipping = PanelClipping.None;

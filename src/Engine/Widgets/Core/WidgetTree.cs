@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Engine.Widgets;
 
@@ -10,17 +11,22 @@ public readonly struct WidgetDrawContext
     public readonly Matrix4x4 Matrix;
     public readonly float Alpha;
     public readonly float PixelsPerUnit;
+    /// <summary>Scale of local units in pixels along x and y.</summary>
+    public readonly Vector2 PixelScale;
+    /// <summary>Degrees clockwise on screen of the local x axis.</summary>
+    public readonly float Rotation;
+    /// <summary>The widget's origin in drawing pixels (origin top left).</summary>
+    public readonly Vector2 OriginDrawPoint;
 
+    // Worked out once here: a sliced sprite places nine pieces with them.
     public WidgetDrawContext(WidgetRoot root, Matrix4x4 m, float alpha)
     {
         Root = root; Matrix = m; Alpha = alpha; PixelsPerUnit = root.PixelsPerUnit;
+        PixelScale = new(new Vector2(m.M11, m.M12).Length() * PixelsPerUnit, new Vector2(m.M21, m.M22).Length() * PixelsPerUnit);
+        Rotation = -MathF.Atan2(m.M12, m.M11) * 180f / MathF.PI;
+        var o = Vector3.Transform(Vector3.Zero, m);
+        OriginDrawPoint = root.ToDrawPoint(new Vector2(o.X, o.Y));
     }
-
-    /// <summary>Scale of local units in pixels along x and y.</summary>
-    public Vector2 PixelScale => new(new Vector2(Matrix.M11, Matrix.M12).Length() * PixelsPerUnit, new Vector2(Matrix.M21, Matrix.M22).Length() * PixelsPerUnit);
-
-    /// <summary>Degrees clockwise on screen of the local x axis.</summary>
-    public float Rotation => -MathF.Atan2(Matrix.M12, Matrix.M11) * 180f / MathF.PI;
 
     /// <summary>A local rectangle as an unrotated drawing rectangle (pixels, origin top left) and its clockwise rotation about its centre.</summary>
     public Rect ToDraw(Rect local, out float rotation)
@@ -95,16 +101,16 @@ internal static class WidgetTree
     }
 
     /// <summary>Collects the visible widgets (and, when asked, the enabled colliders) of a root, sorted for drawing.</summary>
-    internal static void Collect(WidgetRoot root, List<WidgetNode> widgets, List<WidgetNode> colliders)
+    internal static void Collect(WidgetRoot root, List<WidgetNode> widgets, List<WidgetNode> colliders, WidgetNodeSorter sorter)
     {
-        int order = 0;
+        var walker = new Walker { Root = root, Widgets = widgets, Colliders = colliders };
         foreach (var child in root.Transform.Children)
-            Walk(root, child, Matrix4x4.Identity, 1f, new PanelKey { TopOrder = -1, PanelOrder = -1 }, false, default, widgets, colliders, ref order);
-        widgets?.Sort(Compare);
-        colliders?.Sort(Compare);
+            Walk(ref walker, child, Matrix4x4.Identity, 1f, new PanelKey { TopOrder = -1, PanelOrder = -1 }, false, default);
+        if (widgets != null) sorter.Sort(widgets);
+        if (colliders != null) sorter.Sort(colliders);
     }
 
-    static int Compare(WidgetNode a, WidgetNode b)
+    internal static int Compare(in WidgetNode a, in WidgetNode b)
     {
         int c = a.TopDepth.CompareTo(b.TopDepth);
         if (c != 0) return c;
@@ -125,50 +131,71 @@ internal static class WidgetTree
         public bool InPanel;
     }
 
-    static void Walk(WidgetRoot root, Transform t, Matrix4x4 parent, float alpha, PanelKey key, bool clipped, Rect clip,
-        List<WidgetNode> widgets, List<WidgetNode> colliders, ref int order)
+    /// <summary>What one walk fills, and the tree order it has reached.</summary>
+    struct Walker
+    {
+        public WidgetRoot Root;
+        public List<WidgetNode> Widgets, Colliders;
+        public int Order;
+    }
+
+    static void Walk(ref Walker walker, Transform t, in Matrix4x4 parent, float alpha, PanelKey key, bool clipped, Rect clip)
     {
         var so = t.SceneObject;
         if (!so.ActiveSelf) return;
         var m = WidgetRoot.LocalMatrix(t) * parent;
         var comps = so.Components;
+        int order = walker.Order;
+        bool hasWidgetParts = false;
         for (int i = 0; i < comps.Count; i++)
         {
-            if (comps[i] is WidgetPanel p && p.Enabled && !p.IsDestroyed)
+            var role = comps[i].m_widgetRole;
+            if (role == WidgetRole.None) continue;
+            hasWidgetParts = true;
+            if (role != WidgetRole.Panel) continue;
+            var p = (WidgetPanel)comps[i];
+            if (!p.Enabled || p.IsDestroyed) continue;
+            key.PanelDepth = p.Depth;
+            key.PanelOrder = order;
+            if (!key.InPanel) { key.TopDepth = p.Depth; key.TopOrder = order; key.InPanel = true; }
+            alpha *= p.Alpha;
+            if (p.IgnoreParentClipping) { clipped = false; clip = default; }
+            if (p.Clipping != PanelClipping.None)
             {
-                key.PanelDepth = p.Depth;
-                key.PanelOrder = order;
-                if (!key.InPanel) { key.TopDepth = p.Depth; key.TopOrder = order; key.InPanel = true; }
-                alpha *= p.Alpha;
-                if (p.IgnoreParentClipping) { clipped = false; clip = default; }
-                if (p.Clipping != PanelClipping.None)
-                {
-                    var r = ScreenBounds(root, m, p.ClipRect);
-                    clip = clipped ? Intersect(clip, r) : r;
-                    clipped = true;
-                }
+                var r = ScreenBounds(walker.Root, m, p.ClipRect);
+                clip = clipped ? Intersect(clip, r) : r;
+                clipped = true;
             }
         }
         float childAlpha = alpha;
-        for (int i = 0; i < comps.Count; i++)
+        for (int i = 0; hasWidgetParts && i < comps.Count; i++)
         {
             var c = comps[i];
-            if (c.IsDestroyed) continue;
-            if (c is Widget w && w.Enabled)
+            var role = c.m_widgetRole;
+            if (role == WidgetRole.None || role == WidgetRole.Panel || c.IsDestroyed) continue;
+            if (role == WidgetRole.Widget)
             {
+                // The role says what it is: no type test needed.
+                var w = Unsafe.As<Widget>(c);
+                if (!w.Enabled) continue;
                 float a = alpha * w.Color.A;
                 childAlpha *= w.Color.A;
-                if (widgets != null && a > 0.001f)
-                    widgets.Add(new WidgetNode { Item = w, Matrix = m, Alpha = a, TopDepth = key.TopDepth, TopOrder = key.TopOrder, PanelDepth = key.PanelDepth, PanelOrder = key.PanelOrder, Depth = w.Depth, Order = order, Clipped = clipped, Clip = clip });
+                if (walker.Widgets != null && a > 0.001f)
+                    walker.Widgets.Add(new WidgetNode { Item = w, Matrix = m, Alpha = a, TopDepth = key.TopDepth, TopOrder = key.TopOrder, PanelDepth = key.PanelDepth, PanelOrder = key.PanelOrder, Depth = w.Depth, Order = order, Clipped = clipped, Clip = clip });
             }
-            else if (c is WidgetCollider col && col.Enabled && colliders != null)
+            else if (walker.Colliders != null)
             {
-                colliders.Add(new WidgetNode { Item = col, Matrix = m, Alpha = alpha, TopDepth = key.TopDepth, TopOrder = key.TopOrder, PanelDepth = key.PanelDepth, PanelOrder = key.PanelOrder, Depth = col.EffectiveDepth, Order = order, Clipped = clipped, Clip = clip });
+                var col = (WidgetCollider)c;
+                if (col.Enabled)
+                    walker.Colliders.Add(new WidgetNode { Item = col, Matrix = m, Alpha = alpha, TopDepth = key.TopDepth, TopOrder = key.TopOrder, PanelDepth = key.PanelDepth, PanelOrder = key.PanelOrder, Depth = col.EffectiveDepth, Order = order, Clipped = clipped, Clip = clip });
             }
         }
-        order++;
+        walker.Order = order + 1;
         var children = t.Children;
         for (int i = 0; i < children.Count; i++)
-            Walk(root, children[i], m, childAlpha, key, clipped, clip, widgets, colliders, ref order);
+            Walk(ref walker, children[i], m, childAlpha, key, clipped, clip);
     }
 }
+
+/// <summary>The parts of a widget tree a walk looks for on each object.</summary>
+internal enum WidgetRole : byte { None, Widget, Panel, Collider }

@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Engine.Widgets;
 
 public enum SpriteDrawMode { Simple, Sliced, Filled }
@@ -109,6 +111,11 @@ public class SpriteWidget : Widget
         var s = d.Source;
         Span<float> sx = stackalloc float[] { s.X, s.X + l, s.XMax - rt, s.XMax };
         Span<float> sy = stackalloc float[] { s.Y, s.Y + t, s.YMax - b, s.YMax };
+        if (MathF.Abs(ctx.Rotation) < 0.01f)
+        {
+            DrawSlicedUpright(list, ctx, tex, lx, ly, sx, sy, tint);
+            return;
+        }
         for (int row = 0; row < 3; row++)
             for (int col = 0; col < 3; col++)
             {
@@ -117,5 +124,37 @@ public class SpriteWidget : Widget
                 if (src.Width <= 0 || src.Height <= 0) continue;
                 WidgetDrawing.AddPiece(list, ctx, tex, local, src, tint);
             }
+    }
+
+    /// <summary>
+    /// An unturned sliced sprite: its four column and four row edges are placed on whole pixels once, and
+    /// every piece lies between two of them, so neighbours share their edges exactly.
+    /// </summary>
+    static void DrawSlicedUpright(DrawList list, in WidgetDrawContext ctx, string tex,
+        ReadOnlySpan<float> lx, ReadOnlySpan<float> ly, ReadOnlySpan<float> sx, ReadOnlySpan<float> sy, Color tint)
+    {
+        var ps = ctx.PixelScale;
+        var c = ctx.OriginDrawPoint;
+        Span<float> px = stackalloc float[4];
+        Span<float> py = stackalloc float[4];
+        for (int i = 0; i < 4; i++)
+        {
+            px[i] = MathF.Floor(c.X + lx[i] * ps.X + 0.5f);
+            py[i] = MathF.Floor(c.Y - ly[i] * ps.Y + 0.5f);
+        }
+        for (int row = 0; row < 3; row++)
+        {
+            if (ly[row] - ly[row + 1] <= 0f) continue;
+            float y0 = py[row], h = py[row + 1] - y0;
+            for (int col = 0; col < 3; col++)
+            {
+                if (lx[col + 1] - lx[col] <= 0f) continue;
+                var src = Rect.MinMax(sx[col], sy[row], sx[col + 1], sy[row + 1]);
+                if (src.Width <= 0 || src.Height <= 0) continue;
+                float x0 = px[col], w = px[col + 1] - x0;
+                var pivot = new Vector2(w > 0 ? (c.X - x0) / w : 0.5f, h > 0 ? (c.Y - y0) / h : 0.5f);
+                list.AddTexture(tex, new Rect(x0, y0, w, h), src, tint, 0f, pivot);
+            }
+        }
     }
 }

@@ -11,6 +11,8 @@ namespace Engine.Widgets;
 /// </summary>
 public sealed class WidgetCollider : Behaviour
 {
+    public WidgetCollider() { m_widgetRole = WidgetRole.Collider; }
+
     public bool UseWidgetBounds = true;
     public Vector2 Size = new(100, 100);
     public Vector2 Center;

@@ -32,6 +32,8 @@ public static class WidgetInput
 
     static readonly Dictionary<int, Pointer> s_pointers = new();
     static readonly List<WidgetNode> s_colliders = new();
+    // Holds no object between sorts: nothing to reset.
+    static readonly WidgetNodeSorter s_sorter = new();
     static readonly List<(WidgetRoot Root, WidgetNode Node)> s_hits = new();
     static readonly List<Touch> s_frameTouches = new();
     static int s_frame = -1, s_collectedFrame = -1;
@@ -121,7 +123,7 @@ public static class WidgetInput
         {
             if (root == null || !root.IsActiveAndEnabled) continue;
             s_colliders.Clear();
-            WidgetTree.Collect(root, null, s_colliders);
+            WidgetTree.Collect(root, null, s_colliders, s_sorter);
             foreach (var n in s_colliders) s_hits.Add((root, n));
         }
     }
