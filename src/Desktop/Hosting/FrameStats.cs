@@ -7,7 +7,8 @@ namespace Desktop;
 /// <summary>
 /// What a run of the window host cost (<c>--stats FILE</c>): frames, the wall time and process CPU of the
 /// frames after the first ten (the warm-up: shader compiling, first-use loading), the peak resident memory,
-/// the time from process start to the end of the first drawn frame, and the GL renderer.
+/// the time from process start to the end of the first drawn frame (and what the runtime compiler did on the
+/// way), and the GL renderer.
 /// Written once, at exit, as JSON.
 /// </summary>
 internal sealed class FrameStats
@@ -22,6 +23,8 @@ internal sealed class FrameStats
     long m_lastTicks;
     TimeSpan m_lastCpu;
     double m_startToFirstFrameMs = -1;
+    long m_methodsCompiledToFirstFrame;
+    double m_compileMsToFirstFrame;
     long m_peakBytes;
 
     public string Renderer { get; set; } = "";
@@ -37,7 +40,12 @@ internal sealed class FrameStats
     {
         m_frames++;
         if (m_frames == 1)
+        {
             m_startToFirstFrameMs = (DateTime.Now - StartTime()).TotalMilliseconds;
+            // What the runtime compiler did on the way (0 in a program compiled ahead of time).
+            m_methodsCompiledToFirstFrame = System.Runtime.JitInfo.GetCompiledMethodCount();
+            m_compileMsToFirstFrame = System.Runtime.JitInfo.GetCompilationTime().TotalMilliseconds;
+        }
         if (m_frames == WarmupFrames)
         {
             m_warmTicks = Stopwatch.GetTimestamp();
@@ -84,6 +92,8 @@ internal sealed class FrameStats
             CpuMsPerFrame = measured > 0 ? Math.Round((m_lastCpu - m_warmCpu).TotalMilliseconds / measured, 3) : 0,
             PeakMemoryMB = Math.Round(m_peakBytes / (1024.0 * 1024.0), 1),
             StartToFirstFrameMs = m_startToFirstFrameMs >= 0 ? Math.Round(m_startToFirstFrameMs, 1) : 0,
+            MethodsCompiledToFirstFrame = m_methodsCompiledToFirstFrame,
+            CompileMsToFirstFrame = Math.Round(m_compileMsToFirstFrame, 1),
             Renderer = Renderer ?? "",
             StaticRedraws = StaticRedraws,
             TargetRenders = TargetRenders,
@@ -118,6 +128,9 @@ public sealed class StatsReport
     public double CpuMsPerFrame { get; set; }
     public double PeakMemoryMB { get; set; }
     public double StartToFirstFrameMs { get; set; }
+    /// <summary>Methods the runtime compiled before the first frame was shown (all threads), and the time it took.</summary>
+    public long MethodsCompiledToFirstFrame { get; set; }
+    public double CompileMsToFirstFrame { get; set; }
     public string Renderer { get; set; }
     public int StaticRedraws { get; set; }
     public int TargetRenders { get; set; }

@@ -92,4 +92,32 @@ public sealed class HostSpeedTests
             Assert.True(logged.Count == 0, scene + " logged: " + string.Join("\n", logged));
         }
     }
+
+    /// <summary>Whether an assembly carries native code compiled ahead (a ReadyToRun image), not only IL.</summary>
+    static bool IsReadyToRun(string path)
+    {
+        using var pe = new System.Reflection.PortableExecutable.PEReader(File.OpenRead(path));
+        var cor = pe.PEHeaders.CorHeader;
+        return cor != null && cor.ManagedNativeHeaderDirectory.Size > 0;
+    }
+
+    [DisplayFact]
+    public void A_developer_build_starts_from_code_compiled_ahead()
+    {
+        using var play = new PlaySession("speed");
+        // The host built beside these tests, in the same configuration (bin/<configuration>/<framework>/).
+        var testBin = new DirectoryInfo(AppContext.BaseDirectory.TrimEnd(Path.DirectorySeparatorChar));
+        string bin = Path.Combine(RepositoryRoot(), "src", "Desktop", "bin", testBin.Parent!.Name, testBin.Name);
+        foreach (var name in new[] { "Mirelle.dll", "Engine.dll", "Game.dll", "Microsoft.Data.Sqlite.dll", "Raylib-cs.dll" })
+            Assert.True(IsReadyToRun(Path.Combine(bin, name)), name + " in " + bin + " is IL only");
+
+        // It runs, and its start compiles far fewer methods than the IL would need (about 3,500).
+        string stats = play.In("stats.json");
+        var (exitCode, said, errors) = DesktopProcess.RunProgram("dotnet", play.Dir, Timeout, Path.Combine(bin, "Mirelle.dll"),
+            "--fixed-dt", "--scene", "LivingRoom_Scene", "--frames", "3", "--data", play.In("data"), "--stats", stats);
+        Assert.True(exitCode == 0, "exit code " + exitCode + ": " + said + errors);
+        using var doc = JsonDocument.Parse(File.ReadAllText(stats));
+        long compiled = doc.RootElement.GetProperty("methodsCompiledToFirstFrame").GetInt64();
+        Assert.InRange(compiled, 1, 2000);
+    }
 }
