@@ -17,6 +17,11 @@ public static class Program
             ShapeDump.Run(args.Length > 1 ? args[1] : Game.Scenes.SceneNames.LivingRoom, args.Length > 2 ? args[2] : "shapes.txt");
             return;
         }
+        if (args.Length > 0 && args[0] == "--frame-best")
+        {
+            RoomFrameBench.Best(args.Length > 1 ? args[1] : Game.Scenes.SceneNames.LivingRoom, args.Length > 2 ? double.Parse(args[2], System.Globalization.CultureInfo.InvariantCulture) : 10);
+            return;
+        }
         if (args.Length > 0 && args[0] == "--tap") { TapFrameReport.Run(); return; }
         if (args.Length > 0 && args[0] == "--allocations") { FrameAllocReport.Run(); return; }
         if (args.Length > 0 && args[0] == "--audio-latency") { AudioLatencyReport.Run(); return; }

@@ -47,4 +47,24 @@ public class RoomFrameBench
         m_host.Close();
         m_host.Dispose();
     }
+
+    /// <summary>
+    /// The quickest ten invocations (600 frames) in a run of <paramref name="seconds"/>: on a shared machine the
+    /// least disturbed figure, beside BenchmarkDotNet's mean (`--frame-best ROOM SECONDS`).
+    /// </summary>
+    public static void Best(string room, double seconds)
+    {
+        var bench = new RoomFrameBench { Room = room, NeedsTick = false };
+        bench.Setup();
+        var run = System.Diagnostics.Stopwatch.StartNew();
+        double best = double.MaxValue;
+        while (run.Elapsed.TotalSeconds < seconds)
+        {
+            long start = System.Diagnostics.Stopwatch.GetTimestamp();
+            for (int i = 0; i < 10; i++) bench.Frame();
+            best = Math.Min(best, System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds * 1000 / (10 * FramesPerInvoke));
+        }
+        bench.Cleanup();
+        Console.WriteLine($"{room}: {best:F1} µs a frame (the quickest 600 frames in {seconds:F0} s)");
+    }
 }

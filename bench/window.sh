@@ -49,12 +49,18 @@ done
 echo
 echo "| start to the first drawn room frame (--scene LivingRoom_Scene) | ms |"
 echo "| --- | --- |"
-for which in published release debug; do
+# A developer build's first start after a build has no start profile to play back (it records one): "first"
+# rows remove it before each run; the others start with it.
+for which in published release-first release debug-first debug; do
   st=()
   for i in $(seq $((runs + 2))); do
-    if [ $which = published ]; then x "$tmp/pub/Mirelle" --fixed-dt --scene LivingRoom_Scene --frames 2 --data "$tmp/st$i" --stats "$tmp/t.json"
-    elif [ $which = release ]; then x dotnet "$release" --fixed-dt --scene LivingRoom_Scene --frames 2 --data "$tmp/sr$i" --stats "$tmp/t.json"
-    else x dotnet "$debug" --fixed-dt --scene LivingRoom_Scene --frames 2 --data "$tmp/sb$i" --stats "$tmp/t.json"; fi
+    case $which in
+      published) x "$tmp/pub/Mirelle" --fixed-dt --scene LivingRoom_Scene --frames 2 --data "$tmp/st$i" --stats "$tmp/t.json" ;;
+      release*) [ $which = release ] || rm -f "$(dirname "$release")/startup.jitprofile"
+                x dotnet "$release" --fixed-dt --scene LivingRoom_Scene --frames 2 --data "$tmp/sr$which$i" --stats "$tmp/t.json" ;;
+      debug*) [ $which = debug ] || rm -f "$(dirname "$debug")/startup.jitprofile"
+              x dotnet "$debug" --fixed-dt --scene LivingRoom_Scene --frames 2 --data "$tmp/sb$which$i" --stats "$tmp/t.json" ;;
+    esac
     st+=("$(field "$tmp/t.json" startToFirstFrameMs)")
   done
   echo "| $which build | $(spread "${st[@]}") |"

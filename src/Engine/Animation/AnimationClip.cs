@@ -27,6 +27,12 @@ public sealed class AnimationClip
         Loop = loop;
     }
 
+    /// <summary>Readies every curve for playing: a rig calls it when it first takes the clip up.</summary>
+    public void Prepare()
+    {
+        foreach (var t in m_tracks) { t.Rotation.Prepare(); t.Position.Prepare(); t.Scale.Prepare(); }
+    }
+
     public BoneTrack Track(string bone)
     {
         foreach (var t in m_tracks) if (t.Bone == bone) return t;

@@ -22,10 +22,22 @@ public sealed class Animator : Behaviour, IAnimated
 
     sealed class Playback
     {
-        public readonly AnimatorState State;
+        public AnimatorState State;
         public float Time;
-        public Playback(AnimatorState state, float time) { State = state; Time = time; }
         public float Normalized => Time / State.Length;
+    }
+
+    // Three serve every change of state (an idle girl changes every few seconds, and a frame allocates
+    // nothing): the one taken is never the current or the fading-out one.
+    readonly Playback[] m_playbacks = { new(), new(), new() };
+
+    Playback NewPlayback(AnimatorState state, float time)
+    {
+        var p = m_playbacks[0] != m_current && m_playbacks[0] != m_source ? m_playbacks[0]
+            : m_playbacks[1] != m_current && m_playbacks[1] != m_source ? m_playbacks[1] : m_playbacks[2];
+        p.State = state;
+        p.Time = time;
+        return p;
     }
 
     PoseRig m_rig;
@@ -72,7 +84,7 @@ public sealed class Animator : Behaviour, IAnimated
             if (!m_params.ContainsKey(p.Key)) m_params[p.Key] = p.Value.Type == AnimatorParameterType.Trigger ? 0f : p.Value.Default;
         m_current = null; m_source = null; m_fading = false; m_hasOutput = false;
         var first = Controller.GetState(Controller.DefaultState);
-        if (first != null) m_current = new Playback(first, 0f);
+        if (first != null) m_current = NewPlayback(first, 0f);
         return true;
     }
 
@@ -122,7 +134,7 @@ public sealed class Animator : Behaviour, IAnimated
     void CrossFadeInSeconds(AnimatorState state, float seconds, float normalizedStart)
     {
         BeginBlend(liveSourceAllowed: true);
-        m_current = new Playback(state, normalizedStart * state.Length);
+        m_current = NewPlayback(state, normalizedStart * state.Length);
         m_fadeIsTransition = true;
         StartFade(seconds);
     }
@@ -133,7 +145,7 @@ public sealed class Animator : Behaviour, IAnimated
         var state = Lookup(stateName);
         if (state == null) return;
         BeginBlend(liveSourceAllowed: false);
-        m_current = new Playback(state, normalizedTime * state.Length);
+        m_current = NewPlayback(state, normalizedTime * state.Length);
         m_fadeIsTransition = false;
         StartFade(JumpSmoothing);
     }

@@ -93,6 +93,7 @@ internal sealed class PoseRig
         if (m_clipSlots.TryGetValue(clip, out var slots) && slots.Length == clip.Tracks.Count) return slots;
         slots = new int[clip.Tracks.Count];
         for (int i = 0; i < slots.Length; i++) slots[i] = Slot(clip.Tracks[i].Bone);
+        clip.Prepare();
         m_clipSlots[clip] = slots;
         return slots;
     }

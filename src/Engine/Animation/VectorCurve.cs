@@ -26,6 +26,12 @@ public sealed class VectorCurve
         return this;
     }
 
+    /// <summary>Works out the slopes now rather than on the first evaluation (which may fall in a warmed frame).</summary>
+    public void Prepare()
+    {
+        if (m_times.Count > 1) m_slopes ??= ComputeSlopes();
+    }
+
     public float KeyTime(int i) => m_times[i];
     public Vector3 KeyValue(int i) => m_values[i];
 

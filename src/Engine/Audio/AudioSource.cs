@@ -16,6 +16,8 @@ public sealed class AudioSource : Behaviour
 
     float m_volume = 1f, m_pitch = 1f;
     internal AudioVoice m_main;
+    // The last ended voice, taken up again (as a new voice) by the next Play: a warmed frame allocates nothing.
+    AudioVoice m_spareVoice;
     internal readonly List<AudioVoice> m_oneShots = new();
     double m_startFrames;
     bool m_paused;
@@ -66,7 +68,7 @@ public sealed class AudioSource : Behaviour
     // A copy is silent until played (it must not share the original's playback).
     protected internal override void OnCopied(Component original)
     {
-        m_main = null; m_paused = false; m_startFrames = 0;
+        m_main = null; m_spareVoice = null; m_paused = false; m_startFrames = 0;
     }
 
     protected override void Start()
@@ -86,8 +88,13 @@ public sealed class AudioSource : Behaviour
         bool resume = m_paused && m_main != null && m_main.Clip == Clip;
         m_paused = false;
         if (resume) { AudioSystem.Register(this); return; }
-        if (Clip == null || Clip.Samples == 0) { m_main = null; return; }
-        m_main ??= new AudioVoice { Source = this };
+        if (Clip == null || Clip.Samples == 0) { EndMain(); return; }
+        if (m_main == null)
+        {
+            m_main = m_spareVoice ?? new AudioVoice { Source = this };
+            m_main.Renew();
+            m_spareVoice = null;
+        }
         m_main.Clip = Clip;
         m_main.Position = m_main.StartPosition = m_startFrames;
         m_main.Generation++;
@@ -117,9 +124,16 @@ public sealed class AudioSource : Behaviour
         AudioSystem.Register(this);
     }
 
+    /// <summary>The main voice is done: kept for the next start.</summary>
+    void EndMain()
+    {
+        if (m_main != null) m_spareVoice = m_main;
+        m_main = null;
+    }
+
     public void Stop()
     {
-        m_main = null;
+        EndMain();
         m_oneShots.Clear();
         m_paused = false;
         m_startFrames = 0;
@@ -161,11 +175,11 @@ public sealed class AudioSource : Behaviour
         if (m_main != null && (Clip != m_main.Clip || m_main.Clip == null))
         {
             // The clip was swapped or destroyed under a playing source: it stops, as a player would hear.
-            m_main = null;
+            EndMain();
         }
         if (!m_paused)
         {
-            if (m_main != null && !StepVoice(m_main, seconds, Loop)) m_main = null;
+            if (m_main != null && !StepVoice(m_main, seconds, Loop)) EndMain();
             for (int i = m_oneShots.Count - 1; i >= 0; i--)
                 if (m_oneShots[i].Clip == null || !StepVoice(m_oneShots[i], seconds, false)) m_oneShots.RemoveAt(i);
         }

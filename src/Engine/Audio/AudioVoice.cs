@@ -10,7 +10,7 @@ public sealed class AudioVoice
     [KeptAcrossRuns("voice ids stay unique for the sound device, which outlives a run")]
     static long s_nextId;
 
-    public long Id { get; } = ++s_nextId;
+    public long Id { get; private set; } = ++s_nextId;
     public AudioSource Source { get; internal set; }
     public AudioClip Clip { get; internal set; }
     /// <summary>Frames into the clip (fractional: pitch moves it at any rate).</summary>
@@ -27,6 +27,15 @@ public sealed class AudioVoice
     public bool Paused { get; internal set; }
     public int Generation { get; internal set; }
     internal float VolumeScale = 1f;
+
+    /// <summary>Makes a finished voice a new one (a new id, the starting values), as if just made.</summary>
+    internal void Renew()
+    {
+        if (Generation == 0 && Clip == null) return; // just made
+        Id = ++s_nextId;
+        Clip = null; Position = StartPosition = 0; Pitch = 1f; Volume = 1f; Loop = false;
+        ReleaseTime = 0f; Paused = false; Generation = 0; VolumeScale = 1f;
+    }
 }
 
 /// <summary>

@@ -23,7 +23,8 @@ public readonly struct WidgetDrawContext
     {
         Root = root; Matrix = m; Alpha = alpha; PixelsPerUnit = root.PixelsPerUnit;
         PixelScale = new(new Vector2(m.M11, m.M12).Length() * PixelsPerUnit, new Vector2(m.M21, m.M22).Length() * PixelsPerUnit);
-        Rotation = -MathF.Atan2(m.M12, m.M11) * 180f / MathF.PI;
+        // Most widgets are not turned: no arc tangent for them.
+        Rotation = m.M12 == 0f && m.M11 > 0f ? 0f : -MathF.Atan2(m.M12, m.M11) * 180f / MathF.PI;
         var o = Vector3.Transform(Vector3.Zero, m);
         OriginDrawPoint = root.ToDrawPoint(new Vector2(o.X, o.Y));
     }
