@@ -34,6 +34,10 @@ public class RoomFrameBench
         m_host.LoadScene(Room);
         // Past the opening fade and the first ticks of the clocks.
         m_host.Step(600);
+        // Her voices are read from their files the first time each plays: have them read, as a longer stay would.
+        var girl = SceneObject.FindFirst<GLAniController>();
+        if (girl != null)
+            foreach (var sound in girl._IdleSounds.Concat(girl._IdleWavingSounds)) Charactor.GirlServices.GetAudioById(sound);
         if (Scenes.ActiveName != Room) throw new InvalidOperationException("the room did not stay open: " + Scenes.ActiveName);
         if (!NeedsTick) DAL.DALPetInfo.StatusCheckDurationSecond = float.MaxValue;
     }
