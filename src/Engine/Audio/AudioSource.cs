@@ -92,7 +92,6 @@ public sealed class AudioSource : Behaviour
         if (m_main == null)
         {
             m_main = m_spareVoice ?? new AudioVoice { Source = this };
-            m_main.Renew();
             m_spareVoice = null;
         }
         m_main.Clip = Clip;
@@ -124,10 +123,12 @@ public sealed class AudioSource : Behaviour
         AudioSystem.Register(this);
     }
 
-    /// <summary>The main voice is done: kept for the next start.</summary>
+    /// <summary>The main voice is done: kept, made new, for the next start.</summary>
     void EndMain()
     {
-        if (m_main != null) m_spareVoice = m_main;
+        if (m_main == null) return;
+        m_main.Renew();
+        m_spareVoice = m_main;
         m_main = null;
     }
 

@@ -31,7 +31,6 @@ public sealed class AudioVoice
     /// <summary>Makes a finished voice a new one (a new id, the starting values), as if just made.</summary>
     internal void Renew()
     {
-        if (Generation == 0 && Clip == null) return; // just made
         Id = ++s_nextId;
         Clip = null; Position = StartPosition = 0; Pitch = 1f; Volume = 1f; Loop = false;
         ReleaseTime = 0f; Paused = false; Generation = 0; VolumeScale = 1f;

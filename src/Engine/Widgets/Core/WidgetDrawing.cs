@@ -33,7 +33,8 @@ internal static class WidgetDrawing
         return new Rect(x0, yTop, w, h);
     }
 
-    static float Snap(float v) => MathF.Floor(v + 0.5f);
+    /// <summary>The nearest whole pixel edge.</summary>
+    internal static float Snap(float v) => MathF.Floor(v + 0.5f);
 
     internal static Color Tint(Color c, float alpha) => c with { A = alpha };
 }

@@ -15,6 +15,9 @@ internal sealed class WidgetNodeSorter
     // The order found last time: a frame's widgets are mostly last frame's, in the same order.
     int m_lastCount = -1;
 
+    /// <summary>Forgets the order found last time.</summary>
+    public void Reset() => m_lastCount = -1;
+
     public void Sort(List<WidgetNode> nodes)
     {
         var span = CollectionsMarshal.AsSpan(nodes);

@@ -139,8 +139,8 @@ public class SpriteWidget : Widget
         Span<float> py = stackalloc float[4];
         for (int i = 0; i < 4; i++)
         {
-            px[i] = MathF.Floor(c.X + lx[i] * ps.X + 0.5f);
-            py[i] = MathF.Floor(c.Y - ly[i] * ps.Y + 0.5f);
+            px[i] = WidgetDrawing.Snap(c.X + lx[i] * ps.X);
+            py[i] = WidgetDrawing.Snap(c.Y - ly[i] * ps.Y);
         }
         for (int row = 0; row < 3; row++)
         {

@@ -32,7 +32,6 @@ public static class WidgetInput
 
     static readonly Dictionary<int, Pointer> s_pointers = new();
     static readonly List<WidgetNode> s_colliders = new();
-    // Holds no object between sorts: nothing to reset.
     static readonly WidgetNodeSorter s_sorter = new();
     static readonly List<(WidgetRoot Root, WidgetNode Node)> s_hits = new();
     static readonly List<Touch> s_frameTouches = new();
@@ -73,7 +72,7 @@ public static class WidgetInput
 
     static void ResetStatics()
     {
-        s_pointers.Clear(); s_colliders.Clear(); s_hits.Clear();
+        s_pointers.Clear(); s_colliders.Clear(); s_hits.Clear(); s_sorter.Reset();
         LastEventPosition = default; CurrentPointerId = default;
         s_frame = -1; s_collectedFrame = -1; s_overUI = false; s_hovered = null;
         FallbackSurface = null; DragThreshold = 10f;
