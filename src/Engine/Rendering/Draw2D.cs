@@ -40,17 +40,37 @@ public sealed class DrawList
 
     public void Clear() => Items.Clear();
 
-    public void AddRect(Rect r, Color c, float roundness = 0f) =>
-        Items.Add(new Draw2DCommand { Kind = Draw2DKind.Rect, Rect = r, Color = c, Roundness = roundness });
+    public void AddRect(Rect r, Color c, float roundness = 0f)
+    {
+        ref var d = ref ListSlots.Append(Items);
+        d.Kind = Draw2DKind.Rect; d.Rect = r; d.Color = c; d.Roundness = roundness;
+    }
 
     public void AddTexture(string texture, Rect dest, Rect source, Color tint, float rotation = 0f, Vector2? pivot = null) =>
-        Items.Add(new Draw2DCommand { Kind = Draw2DKind.Texture, Texture = texture, Rect = dest, Source = source, Color = tint, Rotation = rotation, Pivot = pivot ?? new Vector2(0.5f, 0.5f) });
+        AddTexture(texture, dest, source, tint, rotation, pivot ?? new Vector2(0.5f, 0.5f));
 
-    public void AddText(string text, Rect r, float fontSize, Color c, Vector2 align, Color effect = default, float effectDistance = 0f) =>
-        Items.Add(new Draw2DCommand { Kind = Draw2DKind.Text, Text = text, Rect = r, FontSize = fontSize, Color = c, Align = align, EffectColor = effect, EffectDistance = effectDistance });
+    /// <summary>A picture step written straight into the list: the interface adds hundreds a frame.</summary>
+    public void AddTexture(string texture, Rect dest, Rect source, Color tint, float rotation, Vector2 pivot)
+    {
+        ref var c = ref ListSlots.Append(Items);
+        c.Kind = Draw2DKind.Texture; c.Texture = texture; c.Rect = dest; c.Source = source; c.Color = tint;
+        c.Rotation = rotation; c.Pivot = pivot;
+    }
 
-    public void PushClip(Rect r) => Items.Add(new Draw2DCommand { Kind = Draw2DKind.PushClip, Rect = r });
-    public void PopClip() => Items.Add(new Draw2DCommand { Kind = Draw2DKind.PopClip });
+    public void AddText(string text, Rect r, float fontSize, Color c, Vector2 align, Color effect = default, float effectDistance = 0f)
+    {
+        ref var d = ref ListSlots.Append(Items);
+        d.Kind = Draw2DKind.Text; d.Text = text; d.Rect = r; d.FontSize = fontSize; d.Color = c; d.Align = align;
+        d.EffectColor = effect; d.EffectDistance = effectDistance;
+    }
+
+    public void PushClip(Rect r)
+    {
+        ref var d = ref ListSlots.Append(Items);
+        d.Kind = Draw2DKind.PushClip; d.Rect = r;
+    }
+
+    public void PopClip() => ListSlots.Append(Items).Kind = Draw2DKind.PopClip;
 }
 
 /// <summary>

@@ -9,6 +9,14 @@ public static class AtlasLibrary
     static List<SpriteAtlas> s_atlases;
     static readonly Dictionary<string, SpriteAtlas> s_bySprite = new(StringComparer.Ordinal);
 
+    /// <summary>
+    /// Counts changes to what a sprite name finds (an atlas read, registered or given a sprite), so a widget may
+    /// keep what it found until the next change instead of looking the name up every frame.
+    /// </summary>
+    internal static int Version { get; private set; }
+
+    internal static void NoteChange() => Version++;
+
     public static IReadOnlyList<SpriteAtlas> All { get { EnsureLoaded(); return s_atlases; } }
 
     /// <summary>An atlas by name or alias ("FoodStore_Atlas/FoodStore Atlas"), or null.</summary>
@@ -37,6 +45,7 @@ public static class AtlasLibrary
         if (atlas == null) return;
         s_atlases.Insert(0, atlas);
         foreach (var n in atlas.SpriteNames) s_bySprite[n] = atlas;
+        NoteChange();
     }
 
     static void EnsureLoaded()
@@ -44,6 +53,7 @@ public static class AtlasLibrary
         if (s_atlases != null) return;
         s_atlases = new List<SpriteAtlas>();
         s_bySprite.Clear();
+        NoteChange();
         string dir = AssetPath.Resolve("ui");
         if (dir == null || !Directory.Exists(dir)) return;
         var files = Directory.GetFiles(dir, "*.json");
@@ -60,5 +70,5 @@ public static class AtlasLibrary
         }
     }
 
-    static readonly bool s_reset = ResetRegistry.Add(() => { s_atlases = null; s_bySprite.Clear(); });
+    static readonly bool s_reset = ResetRegistry.Add(() => { s_atlases = null; s_bySprite.Clear(); Version = 0; });
 }

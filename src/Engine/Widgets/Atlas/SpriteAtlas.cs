@@ -38,6 +38,7 @@ public sealed class SpriteAtlas
     {
         if (!m_sprites.ContainsKey(d.Name)) m_order.Add(d.Name);
         m_sprites[d.Name] = d;
+        AtlasLibrary.NoteChange();
     }
 
     /// <summary>Reads an atlas description; null (logged) when it is not one.</summary>

@@ -140,11 +140,36 @@ internal static class WidgetTree
         public int Order;
     }
 
+    /// <summary>
+    /// The object's matrix to root units. Most interface objects are not turned: their matrix is the parent's rows
+    /// scaled, with the position added; the same numbers as the full product, at a fraction of its work.
+    /// </summary>
+    static Matrix4x4 LocalTimesParent(Transform t, in Matrix4x4 parent)
+    {
+        if (!t.LocalRotation.IsIdentity) return WidgetRoot.LocalMatrix(t) * parent;
+        var s = t.LocalScale;
+        var p = t.LocalPosition;
+        Matrix4x4 m = default;
+        m.X = parent.X * s.X;
+        m.Y = parent.Y * s.Y;
+        m.Z = parent.Z * s.Z;
+        m.W = parent.X * p.X + parent.Y * p.Y + parent.Z * p.Z + parent.W;
+        return m;
+    }
+
+    static void Add(List<WidgetNode> nodes, Component item, in Matrix4x4 m, float alpha, in PanelKey key, int depth, int order, bool clipped, Rect clip)
+    {
+        ref var n = ref ListSlots.Append(nodes);
+        n.Item = item; n.Matrix = m; n.Alpha = alpha;
+        n.TopDepth = key.TopDepth; n.TopOrder = key.TopOrder; n.PanelDepth = key.PanelDepth; n.PanelOrder = key.PanelOrder;
+        n.Depth = depth; n.Order = order; n.Clipped = clipped; n.Clip = clip;
+    }
+
     static void Walk(ref Walker walker, Transform t, in Matrix4x4 parent, float alpha, PanelKey key, bool clipped, Rect clip)
     {
         var so = t.SceneObject;
         if (!so.ActiveSelf) return;
-        var m = WidgetRoot.LocalMatrix(t) * parent;
+        var m = LocalTimesParent(t, parent);
         var comps = so.Components;
         int order = walker.Order;
         bool hasWidgetParts = false;
@@ -182,13 +207,13 @@ internal static class WidgetTree
                 float a = alpha * w.Color.A;
                 childAlpha *= w.Color.A;
                 if (walker.Widgets != null && a > 0.001f)
-                    walker.Widgets.Add(new WidgetNode { Item = w, Matrix = m, Alpha = a, TopDepth = key.TopDepth, TopOrder = key.TopOrder, PanelDepth = key.PanelDepth, PanelOrder = key.PanelOrder, Depth = w.Depth, Order = order, Clipped = clipped, Clip = clip });
+                    Add(walker.Widgets, w, m, a, key, w.Depth, order, clipped, clip);
             }
             else if (walker.Colliders != null)
             {
                 var col = (WidgetCollider)c;
                 if (col.Enabled)
-                    walker.Colliders.Add(new WidgetNode { Item = col, Matrix = m, Alpha = alpha, TopDepth = key.TopDepth, TopOrder = key.TopOrder, PanelDepth = key.PanelDepth, PanelOrder = key.PanelOrder, Depth = col.EffectiveDepth, Order = order, Clipped = clipped, Clip = clip });
+                    Add(walker.Colliders, col, m, alpha, key, col.EffectiveDepth, order, clipped, clip);
             }
         }
         walker.Order = order + 1;

@@ -32,6 +32,24 @@ public class SpriteWidget : Widget
     /// <summary>The atlas that draws this sprite: the set one, else the one holding the name.</summary>
     public SpriteAtlas ResolvedAtlas => Atlas != null && Atlas.HasSprite(m_spriteName) ? Atlas : AtlasLibrary.FindAtlasOf(m_spriteName) ?? Atlas;
 
+    // What the name found when last drawn, kept while the name, the set atlas and the atlases stay as they were.
+    string m_foundName;
+    SpriteAtlas m_foundFor, m_foundAtlas;
+    AtlasSprite m_foundSprite;
+    int m_foundVersion = -1;
+
+    SpriteAtlas Find(out AtlasSprite sprite)
+    {
+        if (!ReferenceEquals(m_foundName, m_spriteName) || m_foundFor != Atlas || m_foundVersion != AtlasLibrary.Version)
+        {
+            m_foundAtlas = ResolvedAtlas;
+            m_foundSprite = m_foundAtlas?.GetSprite(m_spriteName);
+            m_foundName = m_spriteName; m_foundFor = Atlas; m_foundVersion = AtlasLibrary.Version;
+        }
+        sprite = m_foundSprite;
+        return m_foundAtlas;
+    }
+
     public AtlasSprite SpriteData => ResolvedAtlas?.GetSprite(m_spriteName);
 
     /// <summary>Sets the size to the picture's pixel size.</summary>
@@ -45,8 +63,7 @@ public class SpriteWidget : Widget
     internal override void Draw(DrawList list, in WidgetDrawContext ctx)
     {
         if (string.IsNullOrEmpty(m_spriteName)) return;
-        var atlas = ResolvedAtlas;
-        var d = atlas?.GetSprite(m_spriteName);
+        var atlas = Find(out var d);
         if (d == null || atlas.TexturePath == null)
         {
             lock (s_warned) if (s_warned.Add(m_spriteName)) Log.Warning("No sprite named " + m_spriteName + " in any atlas");

@@ -98,15 +98,17 @@ public static class WidgetInput
                 var (hr, n) = s_hits[i];
                 if (hr != root) continue;
                 var col = (WidgetCollider)n.Item;
-                if (col == null || !col.Enabled || !col.SceneObject.ActiveInHierarchy) continue;
-                if (exclude != null && (col.SceneObject == exclude || col.Transform.IsChildOf(exclude.Transform))) continue;
-                if (modalTransform != null && !col.Transform.IsChildOf(modalTransform)) continue;
+                if (col == null || col.IsDestroyed || !col.Enabled) continue;
+                // Where the point lies first: the checks up the tree below are only needed for a collider under it.
                 if (n.Clipped && !n.Clip.Contains(draw)) continue;
                 if (!Matrix4x4.Invert(n.Matrix, out var inv)) continue;
                 var local = Vector3.Transform(new Vector3(ui, 0f), inv);
                 var rect = col.LocalRect;
-                if (local.X >= rect.X && local.X <= rect.XMax && local.Y >= rect.Y && local.Y <= rect.YMax)
-                    return col.SceneObject;
+                if (!(local.X >= rect.X && local.X <= rect.XMax && local.Y >= rect.Y && local.Y <= rect.YMax)) continue;
+                if (!col.SceneObject.ActiveInHierarchy) continue;
+                if (exclude != null && (col.SceneObject == exclude || col.Transform.IsChildOf(exclude.Transform))) continue;
+                if (modalTransform != null && !col.Transform.IsChildOf(modalTransform)) continue;
+                return col.SceneObject;
             }
         }
         if (modal != null && (exclude == null || modal.SceneObject != exclude)) return modal.SceneObject;
@@ -156,7 +158,15 @@ public static class WidgetInput
         s_overUI = false;
         foreach (var t in s_frameTouches)
             if (HitTest(t.Position) != null) s_overUI = true;
-        if (s_frameTouches.Count == 0 && HitTest(Input.MousePosition) != null) s_overUI = true;
+        // With no touch and no button, nothing is sent before the hover: the one test serves both.
+        SceneObject mouseHit = null;
+        bool mouseTested = false;
+        if (s_frameTouches.Count == 0)
+        {
+            mouseHit = HitTest(Input.MousePosition);
+            mouseTested = true;
+            if (mouseHit != null) s_overUI = true;
+        }
 
         foreach (var t in s_frameTouches)
         {
@@ -171,7 +181,7 @@ public static class WidgetInput
             }
         }
 
-        UpdateHover();
+        UpdateHover(mouseTested, mouseHit);
         if (Input.ScrollDelta != 0f && s_hovered != null) SendScroll(s_hovered, Input.ScrollDelta);
     }
 
@@ -225,10 +235,10 @@ public static class WidgetInput
         if (mayClick && !p.Dragging && HitTest(position) == p.Pressed && !p.Pressed.IsDestroyed) SendClick(p.Pressed);
     }
 
-    static void UpdateHover()
+    static void UpdateHover(bool mouseTested, SceneObject mouseHit)
     {
         SceneObject now = null;
-        if (s_pointers.Count == 0) now = Input.TouchCount == 0 ? HitTest(Input.MousePosition) : null;
+        if (s_pointers.Count == 0 && Input.TouchCount == 0) now = mouseTested ? mouseHit : HitTest(Input.MousePosition);
         if (now == s_hovered) return;
         var old = s_hovered;
         s_hovered = now;
