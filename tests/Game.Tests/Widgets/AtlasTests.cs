@@ -42,4 +42,43 @@ public class AtlasTests
         Assert.NotNull(food);
         Assert.True(food.HasSprite("food/sushi"));
     }
+
+    /// <summary>
+    /// A sprite keeps the picture its name found between frames: an atlas registered later, a new name, an atlas of
+    /// its own and a picture added to that atlas later all show at the next frame.
+    /// </summary>
+    [Fact]
+    public void A_drawn_sprite_follows_later_changes_to_its_name_and_the_atlases()
+    {
+        using var host = WidgetTestKit.Start(() =>
+        {
+            var root = WidgetFactory.Root();
+            WidgetFactory.Sprite(root.Transform, "Late", "late", 100, 100);
+        });
+        var sprite = host.Find("Late").GetComponent<SpriteWidget>();
+        Assert.Empty(WidgetTestKit.Textures());
+        (string, Rect) Shown()
+        {
+            var c = Assert.Single(WidgetTestKit.Textures());
+            return (c.Texture, c.Source);
+        }
+
+        var other = new SpriteAtlas("Other", "ui/other.png");
+        other.Add(new AtlasSprite { Name = "late", X = 5, Y = 5, Width = 50, Height = 50 });
+        AtlasLibrary.Register(other);
+        host.Step();
+        Assert.Equal(("ui/other.png", new Rect(5, 5, 50, 50)), Shown());
+
+        sprite.SpriteName = "b";
+        host.Step();
+        Assert.Equal((WidgetTestKit.AtlasTexture, new Rect(100, 0, 100, 100)), Shown());
+
+        var own = new SpriteAtlas("Own", "ui/own.png");
+        sprite.Atlas = own;
+        host.Step();
+        Assert.Equal((WidgetTestKit.AtlasTexture, new Rect(100, 0, 100, 100)), Shown());
+        own.Add(new AtlasSprite { Name = "b", X = 1, Y = 2, Width = 3, Height = 4 });
+        host.Step();
+        Assert.Equal(("ui/own.png", new Rect(1, 2, 3, 4)), Shown());
+    }
 }
