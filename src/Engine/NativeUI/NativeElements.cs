@@ -67,15 +67,22 @@ public enum NativeTextAnchor { UpperLeft, UpperCenter, UpperRight, MiddleLeft, M
 /// Text. Rich-text tags (&lt;color=#rrggbb&gt;, &lt;b&gt;, &lt;i&gt;, &lt;size=n&gt;) are understood as far as one
 /// drawing colour goes: the tags are removed and the first colour tag colours the text.
 /// </summary>
-public sealed class NativeText : NativeGraphic
+public sealed partial class NativeText : NativeGraphic
 {
     public string Text = "";
     public int FontSize = 20;
     public NativeTextAnchor Alignment = NativeTextAnchor.UpperLeft;
     public bool RichText = true;
 
-    static readonly Regex s_tags = new(@"</?(?:color|b|i|size)(?:=[^>]*)?>", RegexOptions.Compiled | RegexOptions.IgnoreCase);
-    static readonly Regex s_colour = new(@"<color=(#?[0-9a-fA-F]{6,8}|[a-z]+)>", RegexOptions.Compiled | RegexOptions.IgnoreCase);
+    // Generated at build time: a regex compiled at run time costs the start tens of milliseconds.
+    static readonly Regex s_tags = Tags();
+    static readonly Regex s_colour = Colour();
+
+    [GeneratedRegex(@"</?(?:color|b|i|size)(?:=[^>]*)?>", RegexOptions.IgnoreCase)]
+    private static partial Regex Tags();
+
+    [GeneratedRegex(@"<color=(#?[0-9a-fA-F]{6,8}|[a-z]+)>", RegexOptions.IgnoreCase)]
+    private static partial Regex Colour();
 
     public NativeText() { RaycastTarget = false; }
 

@@ -10,9 +10,12 @@ namespace QuillanAds;
 /// the final file name neither an existing folder nor one of the game's own files (ignoring case).
 /// Writes are atomic; deletions touch only names that pass.
 /// </summary>
-public static class PromoFiles
+public static partial class PromoFiles
 {
-    static readonly Regex s_plain = new("^[A-Za-z0-9._-]{1,64}$", RegexOptions.CultureInvariant);
+    static readonly Regex s_plain = PlainName();
+
+    [GeneratedRegex("^[A-Za-z0-9._-]{1,64}$", RegexOptions.CultureInvariant)]
+    private static partial Regex PlainName();
 
     public static bool IsSafeIcon(string icon, string finalName)
     {

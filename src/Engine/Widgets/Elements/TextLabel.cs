@@ -24,7 +24,7 @@ public enum TextVerticalAlign { Top, Middle, Bottom }
 /// Text in a widget rectangle. Font size is in UI units; the effect draws a shadow or an outline in
 /// <see cref="EffectColor"/>. Colour tags ("[ff8800]word[-]") are removed from what is drawn.
 /// </summary>
-public sealed class TextLabel : Widget
+public sealed partial class TextLabel : Widget
 {
     string m_text = "";
     public int FontSize = 28;
@@ -37,7 +37,11 @@ public sealed class TextLabel : Widget
     /// <summary>When false the text stays on one line.</summary>
     public bool Multiline = true;
 
-    static readonly Regex s_tags = new(@"\[(?:[0-9a-fA-F]{6}(?:[0-9a-fA-F]{2})?|-)\]", RegexOptions.Compiled);
+    // Generated at build time: a regex compiled at run time cost the first labelled screen tens of milliseconds.
+    static readonly Regex s_tags = ColourTags();
+
+    [GeneratedRegex(@"\[(?:[0-9a-fA-F]{6}(?:[0-9a-fA-F]{2})?|-)\]")]
+    private static partial Regex ColourTags();
 
     // Layout cache, rebuilt when something it depends on changes (checked field by field: no garbage per frame).
     string m_cText;

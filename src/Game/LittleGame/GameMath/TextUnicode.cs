@@ -9,7 +9,7 @@ namespace LittleGame.GameMath;
 /// A label that can show "\uXXXX" escapes as their characters (an icon font's glyphs), and can be told
 /// to ignore changes for a while. Only hexadecimal escapes are decoded; anything else is left as written.
 /// </summary>
-public sealed class TextUnicode : Behaviour
+public sealed partial class TextUnicode : Behaviour
 {
     public TextLabel label;
     /// <summary>While set, new text is ignored.</summary>
@@ -17,7 +17,10 @@ public sealed class TextUnicode : Behaviour
 
     /// <summary>A backslash, the letter u and four letters or digits.</summary>
     [KeptAcrossRuns("a fixed pattern")]
-    public static readonly Regex regexp = new(@"\\u([0-9A-Za-z]{4})", RegexOptions.Compiled);
+    public static readonly Regex regexp = UnicodeEscape();
+
+    [GeneratedRegex(@"\\u([0-9A-Za-z]{4})")]
+    private static partial Regex UnicodeEscape();
 
     public string text
     {
