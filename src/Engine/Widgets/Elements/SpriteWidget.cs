@@ -32,7 +32,7 @@ public class SpriteWidget : Widget
     /// <summary>The atlas that draws this sprite: the set one, else the one holding the name.</summary>
     public SpriteAtlas ResolvedAtlas => Atlas != null && Atlas.HasSprite(m_spriteName) ? Atlas : AtlasLibrary.FindAtlasOf(m_spriteName) ?? Atlas;
 
-    // What the name found when last drawn, kept while the name, the set atlas and the atlases stay as they were.
+    // What the name found when last looked up, kept while the name, the set atlas and the atlases stay as they were.
     string m_foundName;
     SpriteAtlas m_foundFor, m_foundAtlas;
     AtlasSprite m_foundSprite;
@@ -50,7 +50,7 @@ public class SpriteWidget : Widget
         return m_foundAtlas;
     }
 
-    public AtlasSprite SpriteData => ResolvedAtlas?.GetSprite(m_spriteName);
+    public AtlasSprite SpriteData { get { Find(out var d); return d; } }
 
     /// <summary>Sets the size to the picture's pixel size.</summary>
     public void MakePixelPerfect()
