@@ -37,7 +37,13 @@ public class RoomFrameBench
         // Her voices are read from their files the first time each plays: have them read, as a longer stay would.
         var girl = SceneObject.FindFirst<GLAniController>();
         if (girl != null)
+        {
             foreach (var sound in girl._IdleSounds.Concat(girl._IdleWavingSounds)) Charactor.GirlServices.GetAudioById(sound);
+            // And have her speak once: some idles are silent, and the first voice of a stay makes its player.
+            girl.PlayAudio(girl._IdleSounds.First(s => !string.IsNullOrEmpty(s)));
+            m_host.Step(2);
+            girl.StopAudioPlay();
+        }
         if (Scenes.ActiveName != Room) throw new InvalidOperationException("the room did not stay open: " + Scenes.ActiveName);
         if (!NeedsTick) DAL.DALPetInfo.StatusCheckDurationSecond = float.MaxValue;
     }

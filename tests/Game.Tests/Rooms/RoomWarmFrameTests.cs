@@ -24,6 +24,10 @@ public sealed class RoomWarmFrameTests
         var girl = SceneObject.FindFirst<GLAniController>();
         Assert.NotNull(girl);
         foreach (var sound in girl._IdleSounds.Concat(girl._IdleWavingSounds)) Charactor.GirlServices.GetAudioById(sound);
+        // And have her speak once: some idles are silent, and the first voice of a stay makes its player.
+        girl.PlayAudio(girl._IdleSounds.First(s => !string.IsNullOrEmpty(s)));
+        host.Step(2);
+        girl.StopAudioPlay();
         DAL.DALPetInfo.StatusCheckDurationSecond = float.MaxValue;
         host.Step(60);
         long before = System.GC.GetAllocatedBytesForCurrentThread();
